@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>Per-user folders for saves, logs and caches.</summary>
+public static class DataPaths
+{
+    public const string AppFolder = "tavenor";
+
+    /// <summary>$XDG_DATA_HOME/tavenor on Linux, the platform's application-data folder elsewhere.</summary>
+    public static string DefaultDataDirectory()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", AppFolder);
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
+    }
+
+    /// <summary>$XDG_CACHE_HOME/tavenor on Linux, the local application-data folder elsewhere.</summary>
+    public static string DefaultCacheDirectory()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", AppFolder);
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder, "cache");
+    }
+}

@@ -1,0 +1,167 @@
+namespace Engine;
+
+/// <summary>
+/// The running engine: clock, input, scenes, component hooks, routines and the frame loop. A runner (the
+/// window, or <see cref="HeadlessRunner"/>) owns one host and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<IFrameDrawer> _drawers = new();
+    private bool _disposed;
+
+    /// <summary>The host that is running now; set on construction, cleared on dispose.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public EngineHost(IRenderBackend? render = null, IInputSource? input = null, string? dataDirectory = null)
+    {
+        if (Current != null && !Current._disposed) throw new InvalidOperationException("Another EngineHost is running; dispose it first");
+        Clock = new Clock();
+        Input = new Input { Source = input };
+        Render = render ?? new HeadlessRenderBackend();
+        MainThread = new MainThreadQueue();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineScheduler(Clock);
+        DataDirectory = dataDirectory ?? DataPaths.DefaultDataDirectory();
+        Current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    public Clock Clock { get; }
+    public Input Input { get; }
+    public SceneManager Scenes { get; }
+    public MainThreadQueue MainThread { get; }
+    public IRenderBackend Render { get; set; }
+
+    /// <summary>Where saves and logs go.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Background colour each frame starts from.</summary>
+    public Color ClearColor { get; set; } = new(0.96f, 0.90f, 0.80f);
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Running routines, for diagnostics and tests.</summary>
+    public int RoutineCount => Routines.Count;
+
+    /// <summary>Raised with true when the application is suspended and false when it resumes.</summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Raised once when the host starts shutting down, before scenes are torn down.</summary>
+    public event Action? Quitting;
+
+    /// <summary>True from the start of shutdown; singletons must not be created any more.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once someone asked the application to close; the runner ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void AddDrawer(IFrameDrawer drawer) => _drawers.Add(drawer);
+    public void RemoveDrawer(IFrameDrawer drawer) => _drawers.Remove(drawer);
+
+    /// <summary>Reports a window minimise or restore; a repeated report is ignored.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        try { ApplicationPause?.Invoke(paused); }
+        catch (Exception e) { Log.Exception(e, "ApplicationPause handler"); }
+    }
+
+    /// <summary>
+    /// Runs one frame that took <paramref name="realDeltaSeconds"/> since the last. Order: clock, input,
+    /// main-thread callbacks, scene loads, Starts, Update, routines, LateUpdate, end-of-frame routines,
+    /// drawing, destruction.
+    /// </summary>
+    public void Step(double realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Clock.Advance(realDeltaSeconds))
+        {
+            // A long gap means the machine slept: tell the game, instead of feeding it one huge delta.
+            SetApplicationPaused(true);
+            SetApplicationPaused(false);
+        }
+        Input.Poll();
+        MainThread.Drain();
+        Scenes.ProcessPending();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeUpdatePhase();
+        Lifecycle.RunLateUpdates();
+        Routines.ResumeEndOfFramePhase();
+        Draw();
+        Lifecycle.FlushDestroyed();
+    }
+
+    private void Draw()
+    {
+        var backend = Render;
+        backend.BeginFrame(ClearColor);
+        for (int i = 0; i < _drawers.Count; i++)
+        {
+            try { _drawers[i].Draw(backend); }
+            catch (Exception e) { Log.Exception(e, "Drawing failed"); }
+        }
+        backend.EndFrame();
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes (keep-alive scene included).</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        T? found = FindIn(Scenes.KeepAlive, includeInactive);
+        if (found != null) return found;
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            found = FindIn(loaded[i], includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+
+        static T? FindIn(Scene scene, bool includeInactive)
+        {
+            var roots = scene.RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                var c = roots[r].GetComponentInChildren<T>(includeInactive);
+                if (c != null) return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> in the loaded scenes to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        AddFrom(Scenes.KeepAlive);
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) AddFrom(loaded[i]);
+
+        void AddFrom(Scene scene)
+        {
+            var roots = scene.RootObjects;
+            for (int r = 0; r < roots.Count; r++) roots[r].GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Shuts down: raises <see cref="Quitting"/>, tears down every scene and resets static state.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        IsQuitting = true;
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "Quitting handler"); }
+        var loaded = Scenes.Loaded;
+        for (int i = loaded.Count - 1; i >= 0; i--) loaded[i].Unload();
+        Scenes.KeepAlive.Unload();
+        Lifecycle.FlushDestroyed();
+        _disposed = true;
+        if (Current == this) Current = null;
+        StaticState.ResetAll();
+    }
+}

@@ -1,0 +1,77 @@
+namespace Engine;
+
+/// <summary>
+/// Runs a host with no window at a fixed frame time, with scripted input and a temporary data folder.
+/// Never reads the wall clock: every wait is a bounded number of frames.
+/// </summary>
+public sealed class HeadlessRunner : IDisposable
+{
+    private readonly string? _ownedDataDir;
+
+    public HeadlessRunner(double frameTime = 1.0 / 60.0, string? dataDirectory = null)
+    {
+        FrameTime = frameTime;
+        if (dataDirectory == null)
+        {
+            _ownedDataDir = Path.Combine(Path.GetTempPath(), "tavenor-test-" + Guid.NewGuid().ToString("N"));
+            dataDirectory = _ownedDataDir;
+        }
+        Input = new ScriptedInput();
+        Render = new HeadlessRenderBackend();
+        Host = new EngineHost(Render, Input, dataDirectory);
+        Host.Clock.Wall = Wall;
+    }
+
+    public EngineHost Host { get; }
+    public ScriptedInput Input { get; }
+    public HeadlessRenderBackend Render { get; }
+
+    /// <summary>The calendar the host reads; starts on a fixed date so tests are repeatable.</summary>
+    public ManualWallClock Wall { get; } = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    public double FrameTime { get; set; }
+
+    public Clock Clock => Host.Clock;
+    public SceneManager Scenes => Host.Scenes;
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each; the calendar moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepBy(FrameTime);
+    }
+
+    /// <summary>Runs one frame of a given real length.</summary>
+    public void StepBy(double realDelta)
+    {
+        Wall.Advance(TimeSpan.FromSeconds(realDelta));
+        Host.Step(realDelta);
+    }
+
+    /// <summary>Runs frames until the real time advanced by at least <paramref name="seconds"/>.</summary>
+    public void StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownedDataDir != null && Directory.Exists(_ownedDataDir))
+        {
+            try { Directory.Delete(_ownedDataDir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

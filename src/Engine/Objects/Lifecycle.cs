@@ -1,0 +1,207 @@
+namespace Engine;
+
+/// <summary>
+/// The host's bookkeeping of component hooks: who has been awakened and enabled, who waits for Start,
+/// who gets Update and LateUpdate, and what is torn down at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly ComponentList _updates = new(late: false);
+    private readonly ComponentList _lateUpdates = new(late: true);
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+
+    internal int UpdateCount => _updates.Count;
+
+    /// <summary>Brings one component's hooks in line with its object's state: Awake, then OnEnable or OnDisable.</summary>
+    internal void Sync(Component c)
+    {
+        var owner = c.Owner;
+        if (owner == null) return;
+        bool live = owner.ActiveFlag && !owner.DestroyedFlag && !c.Destroyed;
+        if (live && !c.Awoken)
+        {
+            c.Awoken = true;
+            c.InvokeAwake();
+            live = owner.ActiveFlag && !owner.DestroyedFlag && !c.Destroyed;
+        }
+        // Routines end with their object's activity, not with the component's enabled flag.
+        if (!live && c.Routines is { Count: > 0 }) c.StopAllRoutines();
+        bool wantEnabled = live && c.Enabled;
+        if (wantEnabled == c.EnabledCalled) return;
+        if (wantEnabled)
+        {
+            c.EnabledCalled = true;
+            var info = TypeHooks.Of(c.GetType());
+            if (info.HasUpdate) _updates.Add(c);
+            if (info.HasLateUpdate) _lateUpdates.Add(c);
+            if (!c.Started && !c.PendingStart)
+            {
+                c.PendingStart = true;
+                _pendingStarts.Add(c);
+            }
+            c.InvokeOnEnable();
+        }
+        else
+        {
+            c.EnabledCalled = false;
+            _updates.Remove(c);
+            _lateUpdates.Remove(c);
+            c.InvokeOnDisable();
+        }
+    }
+
+    /// <summary>Runs pending Starts. Components enabled by a Start get theirs in the same pass.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            var c = _pendingStarts[i];
+            if (!c.EnabledCalled) continue; // stays pending until enabled again
+            c.PendingStart = false;
+            c.Started = true;
+            c.InvokeStart();
+        }
+        _pendingStarts.RemoveAll(static c => !c.PendingStart);
+    }
+
+    internal bool HasPendingStart(Component c) => c.PendingStart;
+
+    internal void RunUpdates()
+    {
+        int count = _updates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updates[i];
+            if (c == null || !c.Started || c.Destroyed) continue;
+            c.InvokeUpdate();
+        }
+        _updates.Compact();
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = _lateUpdates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _lateUpdates[i];
+            if (c == null || !c.Started || c.Destroyed) continue;
+            c.InvokeLateUpdate();
+        }
+        _lateUpdates.Compact();
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (obj.QueuedForDestroy) return;
+        obj.QueuedForDestroy = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
+
+    /// <summary>End-of-frame teardown of everything destroyed this frame, including what teardown itself destroys.</summary>
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < _destroyComponents.Count; i++) TearDown(_destroyComponents[i]);
+        _destroyComponents.Clear();
+        for (int i = 0; i < _destroyObjects.Count; i++) TearDown(_destroyObjects[i]);
+        _destroyObjects.Clear();
+        if (_destroyComponents.Count > 0) FlushDestroyed();
+    }
+
+    /// <summary>Flags an object, its subtree and their components destroyed, without running hooks.</summary>
+    internal static void MarkDestroyed(SceneObject obj)
+    {
+        obj.DestroyedFlag = true;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) comps[i].Destroyed = true;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].SceneObject);
+    }
+
+    /// <summary>Runs OnDisable and OnDestroy over a destroyed subtree (children first) and detaches it.</summary>
+    internal static void TearDown(SceneObject obj)
+    {
+        var host = obj.Host;
+        TearDownRecursive(obj, host);
+        if (obj.Transform.Parent != null) obj.Transform.DetachFromParentForTeardown();
+        else obj.OwnerScene?.RemoveRootInternal(obj);
+        SetSceneRecursive(obj, null);
+    }
+
+    private static void TearDownRecursive(SceneObject obj, EngineHost? host)
+    {
+        var children = obj.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count) TearDownRecursive(children[i].SceneObject, host);
+        }
+        obj.ActiveFlag = false;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) FinishComponent(comps[i], host);
+    }
+
+    internal static void TearDown(Component c)
+    {
+        var owner = c.Owner;
+        FinishComponent(c, owner?.Host);
+        owner?.RemoveComponentInternal(c);
+    }
+
+    private static void FinishComponent(Component c, EngineHost? host)
+    {
+        c.Destroyed = true;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            host?.Lifecycle._updates.Remove(c);
+            host?.Lifecycle._lateUpdates.Remove(c);
+            c.InvokeOnDisable();
+        }
+        c.StopAllRoutines();
+        c.PendingStart = false;
+        if (c.Awoken)
+        {
+            c.Awoken = false;
+            c.InvokeOnDestroy();
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for a subtree, then syncs every component in document order.</summary>
+    internal static void RefreshSubtree(SceneObject root, EngineHost? formerHost = null)
+    {
+        bool parentActive = root.Transform.Parent?.SceneObject.ActiveFlag ?? (root.OwnerScene?.IsLive ?? false);
+        if (!SetFlags(root, parentActive)) return;
+        var host = root.Host ?? formerHost;
+        if (host == null) return;
+        SyncSubtree(host.Lifecycle, root);
+    }
+
+    /// <summary>Returns true when any flag in the subtree changed.</summary>
+    private static bool SetFlags(SceneObject obj, bool parentActive)
+    {
+        bool active = parentActive && obj.ActiveSelfInternal && !obj.DestroyedFlag;
+        bool changed = active != obj.ActiveFlag;
+        obj.ActiveFlag = active;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) changed |= SetFlags(children[i].SceneObject, active);
+        return changed;
+    }
+
+    internal static void SyncSubtree(Lifecycle lifecycle, SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) lifecycle.Sync(comps[i]);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) SyncSubtree(lifecycle, children[i].SceneObject);
+    }
+
+    internal static void SetSceneRecursive(SceneObject obj, Scene? scene)
+    {
+        obj.OwnerScene = scene;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) SetSceneRecursive(children[i].SceneObject, scene);
+    }
+}
