@@ -44,12 +44,22 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, string dataDir)
     {
-        using var runner = new RaylibRunner(new WindowOptions
+        RaylibRunner runner;
+        try
         {
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            DataDirectory = dataDir,
-        });
+            runner = new RaylibRunner(new WindowOptions
+            {
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                DataDirectory = dataDir,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("Cannot open the window: " + e.Message);
+            return ExitFailed;
+        }
+        using var owned = runner;
         var host = runner.Host;
         SceneCatalog.RegisterAll(host.Scenes);
 

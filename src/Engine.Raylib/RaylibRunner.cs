@@ -19,10 +19,11 @@ public sealed unsafe class RaylibRunner : IDisposable
     private bool _captureNextFrame;
     private bool _disposed;
 
-    /// <summary>Opens the window and creates the host; throws when no window can be opened.</summary>
+    /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
     public RaylibRunner(WindowOptions options)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
@@ -36,7 +37,15 @@ public sealed unsafe class RaylibRunner : IDisposable
         Rl.SetTargetFPS(RefreshRate);
 
         Input = new RaylibInputSource();
-        Host = new EngineHost(_render, Input, options.DataDirectory);
+        try
+        {
+            Host = new EngineHost(_render, Input, options.DataDirectory);
+        }
+        catch
+        {
+            Rl.CloseWindow();
+            throw;
+        }
         _render.BeforePresent = OnBeforePresent;
         Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz");
     }
@@ -93,6 +102,8 @@ public sealed unsafe class RaylibRunner : IDisposable
     private static void SaveScreen(string path)
     {
         Image image = Rl.LoadImageFromScreen();
+        // Translucent drawing leaves alpha below 1 in the back buffer; the picture on screen is opaque.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         byte[] png;
         try
         {
