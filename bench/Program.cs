@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+// The engine's cost per frame with 10,000 components: 1,000 objects of 10 components, half of them with an
+// Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
+const int Objects = 1_000;
+const int ComponentsPerObject = 10;
+const int WarmupFrames = 300;
+
+int frames = 2_000;
+if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
+{
+    Console.Error.WriteLine("bench: the only argument is the number of timed frames (a whole number above 0)");
+    return 2;
+}
+
+Log.MinimumLevel = LogLevel.Warning;
+using var run = new HeadlessRunner();
+for (int i = 0; i < Objects; i++)
+{
+    var obj = SceneObject.Create("o" + i.ToString(CultureInfo.InvariantCulture));
+    for (int c = 0; c < ComponentsPerObject; c++)
+    {
+        if (c % 2 == 0) obj.AddComponent<Ticking>();
+        else obj.AddComponent<Idle>();
+    }
+}
+run.Step(WarmupFrames);
+
+var ticks = new long[frames];
+GC.Collect();
+GC.WaitForPendingFinalizers();
+GC.Collect();
+long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+int gcBefore = GC.CollectionCount(0);
+for (int f = 0; f < frames; f++)
+{
+    long t0 = Stopwatch.GetTimestamp();
+    run.Step();
+    ticks[f] = Stopwatch.GetTimestamp() - t0;
+}
+long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+int gcs = GC.CollectionCount(0) - gcBefore;
+
+Array.Sort(ticks);
+double toMicro = 1_000_000.0 / Stopwatch.Frequency;
+double mean = ticks.Average() * toMicro;
+double median = ticks[frames / 2] * toMicro;
+double p99 = ticks[Math.Min(frames - 1, (int)(frames * 0.99))] * toMicro;
+
+var inv = CultureInfo.InvariantCulture;
+Console.WriteLine(string.Create(inv, $"{Objects * ComponentsPerObject} components ({Objects} objects x {ComponentsPerObject}, half with Update), {frames} frames after {WarmupFrames} warm-up"));
+Console.WriteLine(string.Create(inv, $"per frame: mean {mean:F1} us, median {median:F1} us, p99 {p99:F1} us"));
+Console.WriteLine(string.Create(inv, $"allocated: {(double)allocated / frames:F1} bytes per frame ({allocated} in total), gen0 collections: {gcs}"));
+if (Ticking.Calls != (long)(WarmupFrames + frames) * Objects * ComponentsPerObject / 2)
+{
+    Console.Error.WriteLine("bench: Update ran an unexpected number of times");
+    return 1;
+}
+return 0;
+
+/// <summary>A component with an Update that does a little work.</summary>
+internal sealed class Ticking : Component
+{
+    public static long Calls;
+    private float _t;
+
+    protected override void Update()
+    {
+        _t += Clock.DeltaTime;
+        Calls++;
+    }
+}
+
+/// <summary>A component with no per-frame hooks, which the frame loop should not visit.</summary>
+internal sealed class Idle : Component
+{
+}

@@ -1,0 +1,39 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Sends the log to the console and to <c>logs/tavenor.log</c> in the data folder. Start it before the window
+/// opens so a failure to open one is logged too; dispose it last.
+/// </summary>
+public sealed class DesktopLogging : IDisposable
+{
+    private readonly ConsoleLogSink _console = new();
+    private readonly FileLogSink? _file;
+
+    public DesktopLogging(string dataDirectory)
+    {
+        Log.AddSink(_console);
+        try
+        {
+            _file = new FileLogSink(Path.Combine(dataDirectory, "logs", "tavenor.log"));
+            Log.AddSink(_file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a log file the game still runs; the console keeps the lines.
+            Log.Warning($"No log file in '{dataDirectory}': {e.Message}");
+        }
+    }
+
+    /// <summary>The log file, or null when it could not be created.</summary>
+    public string? FilePath => _file?.FilePath;
+
+    public void Dispose()
+    {
+        if (_file != null)
+        {
+            Log.RemoveSink(_file);
+            _file.Dispose();
+        }
+        Log.RemoveSink(_console);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Reads the raylib window's mouse and keyboard once per frame. Buttons: 0 left, 1 right, 2 middle.
+/// A held press is cancelled once when the pointer leaves the window or the window loses focus.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private bool _wasOutside;
+
+    public void Poll(ref InputSnapshot snapshot)
+    {
+        snapshot.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
+        int buttons = 0;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) buttons |= 1;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right)) buttons |= 2;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
+        snapshot.Buttons = buttons;
+        snapshot.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+
+        bool outside = !Raylib_cs.Raylib.IsCursorOnScreen() || !Raylib_cs.Raylib.IsWindowFocused();
+        snapshot.Cancel = outside && !_wasOutside && buttons != 0;
+        _wasOutside = outside;
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        int i = (int)key;
+        if (i <= 0 || i >= KeyMap.Length) return false;
+        var k = KeyMap[i];
+        return k != KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(k);
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Opens the game window and runs an <see cref="EngineHost"/> in it, one <see cref="EngineHost.Step"/> per
+/// displayed frame at the monitor's refresh rate. Minimising the window pauses the application; closing it
+/// (or <see cref="EngineHost.RequestQuit"/>, or reaching <see cref="WindowOptions.MaxFrames"/>) ends the run.
+/// </summary>
+public sealed unsafe class RaylibRunner : IDisposable
+{
+    /// <summary>The frame rate used when the display does not report one (e.g. a virtual X server).</summary>
+    public const int FallbackRefreshRate = 60;
+
+    private readonly WindowOptions _options;
+    private readonly RaylibRenderBackend _render = new();
+    private bool _captureNextFrame;
+    private bool _disposed;
+
+    /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
+    public RaylibRunner(WindowOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        Rl.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (closing screens), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+
+        int rate = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
+        RefreshRate = rate > 0 ? rate : FallbackRefreshRate;
+        Rl.SetTargetFPS(RefreshRate);
+
+        Input = new RaylibInputSource();
+        try
+        {
+            Host = new EngineHost(_render, Input, options.DataDirectory);
+        }
+        catch
+        {
+            Rl.CloseWindow();
+            throw;
+        }
+        _render.BeforePresent = OnBeforePresent;
+        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz");
+    }
+
+    public EngineHost Host { get; }
+    public RaylibInputSource Input { get; }
+
+    /// <summary>Frames per second the loop aims for: the monitor's rate, or <see cref="FallbackRefreshRate"/>.</summary>
+    public int RefreshRate { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>True once the screenshot asked for in the options has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
+    /// window was closed, one more frame is drawn for it. Throws when the screenshot cannot be written.
+    /// </summary>
+    public void Run()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        long last = Stopwatch.GetTimestamp();
+        double delta = 1.0 / RefreshRate;
+        while (true)
+        {
+            bool closing = Rl.WindowShouldClose() || Host.QuitRequested;
+            if (closing && (_options.ScreenshotPath == null || FramesRun == 0)) break;
+
+            Host.SetApplicationPaused(Rl.IsWindowMinimized());
+            bool lastFrame = closing || FramesRun + 1 >= _options.MaxFrames;
+            _captureNextFrame = lastFrame && _options.ScreenshotPath != null;
+            Host.Step(delta);
+            FramesRun++;
+            if (lastFrame) break;
+
+            long now = Stopwatch.GetTimestamp();
+            delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+        }
+        Log.Info($"Stopped after {FramesRun} frames");
+    }
+
+    private void OnBeforePresent()
+    {
+        if (!_captureNextFrame) return;
+        _captureNextFrame = false;
+        SaveScreen(Path.GetFullPath(_options.ScreenshotPath!));
+        ScreenshotSaved = true;
+    }
+
+    /// <summary>Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image.</summary>
+    private static void SaveScreen(string path)
+    {
+        Image image = Rl.LoadImageFromScreen();
+        // Translucent drawing leaves alpha below 1 in the back buffer; the picture on screen is opaque.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        byte[] png;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) throw new IOException("The frame could not be encoded as PNG");
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Rl.MemFree(data);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string temp = path + ".tmp";
+        File.WriteAllBytes(temp, png);
+        File.Move(temp, path, overwrite: true);
+        Log.Info($"Saved the last frame to {path}");
+    }
+
+    /// <summary>Shuts the host down, then closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Host.Dispose();
+        Rl.CloseWindow();
+    }
+}
