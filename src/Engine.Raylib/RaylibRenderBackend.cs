@@ -23,10 +23,110 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
 
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Stack<Engine.RectF> _clips = new();
+    private int _nextFont = 1;
+
     public void BeginFrame(Engine.Color clear)
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        // Sprites may be mirrored by negative scales; both windings must draw.
+        Rlgl.DisableBackfaceCulling();
+        _clips.Clear();
+    }
+
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            _textures[(int)tex.Id] = tex;
+            return (int)tex.Id;
+        }
+    }
+
+    public void DestroyTexture(int texture)
+    {
+        if (_textures.Remove(texture, out var tex)) Raylib_cs.Raylib.UnloadTexture(tex);
+    }
+
+    public void DrawTriangles(int texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        if (vertices.Length < 3) return;
+        uint id = texture > 0 && _textures.ContainsKey(texture) ? (uint)texture : Rlgl.GetTextureIdDefault();
+        int n = vertices.Length - vertices.Length % 3;
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start < n; start += Chunk)
+        {
+            int count = Math.Min(Chunk, n - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < start + count; i++)
+            {
+                var v = vertices[i];
+                Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    public int LoadFont(string path, int pixelSize, ReadOnlySpan<int> codepoints)
+    {
+        if (!File.Exists(path)) return 0;
+        Font font;
+        fixed (int* cp = codepoints)
+        fixed (byte* p = ToUtf8(path))
+            font = Raylib_cs.Raylib.LoadFontEx((sbyte*)p, pixelSize, cp, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0) return 0;
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        int handle = _nextFont++;
+        _fonts[handle] = font;
+        return handle;
+    }
+
+    public void DrawText(int font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Engine.Color color)
+    {
+        if (text.IsEmpty) return;
+        var f = _fonts.TryGetValue(font, out var found) ? found : Raylib_cs.Raylib.GetFontDefault();
+        fixed (byte* p = ToUtf8(text))
+            Raylib_cs.Raylib.DrawTextEx(f, (sbyte*)p, position, size, spacing, ToRaylib(color));
+    }
+
+    public float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing)
+    {
+        if (text.IsEmpty) return 0f;
+        var f = _fonts.TryGetValue(font, out var found) ? found : Raylib_cs.Raylib.GetFontDefault();
+        fixed (byte* p = ToUtf8(text))
+            return Raylib_cs.Raylib.MeasureTextEx(f, (sbyte*)p, size, spacing).X;
+    }
+
+    public void PushClip(Engine.RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        _clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    private static void ApplyClip(Engine.RectF r)
+    {
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     public void FillRect(Vector2 position, Vector2 size, Engine.Color color)
@@ -55,6 +155,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
         var hook = BeforePresent;
         if (hook != null)
         {
@@ -67,7 +172,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static float Spacing(float size) => MathF.Max(size / DefaultFontSize, 1f);
 
-    private byte[] ToUtf8(string text)
+    private byte[] ToUtf8(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];

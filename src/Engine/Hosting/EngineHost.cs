@@ -32,6 +32,9 @@ public sealed class EngineHost : IDisposable
     public MainThreadQueue MainThread { get; }
     public IRenderBackend Render { get; set; }
 
+    /// <summary>Per-host services such as drawing, physics and audio.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Where saves and logs go.</summary>
     public string DataDirectory { get; }
 
@@ -46,6 +49,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Raised with true when the application is suspended and false when it resumes.</summary>
     public event Action<bool>? ApplicationPause;
+
+    /// <summary>Raised every frame after Starts and before Update: where UI events are delivered.</summary>
+    public event Action? EarlyUpdate;
 
     /// <summary>Raised once when the host starts shutting down, before scenes are torn down.</summary>
     public event Action? Quitting;
@@ -74,7 +80,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame that took <paramref name="realDeltaSeconds"/> since the last. Order: clock, input,
-    /// main-thread callbacks, scene loads, Starts, Update, routines, LateUpdate, end-of-frame routines,
+    /// main-thread callbacks, scene loads, Starts, early update (UI events), Update, routines, LateUpdate, end-of-frame routines,
     /// drawing, destruction.
     /// </summary>
     public void Step(double realDeltaSeconds)
@@ -90,6 +96,7 @@ public sealed class EngineHost : IDisposable
         MainThread.Drain();
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
+        EarlyUpdate?.Invoke();
         Lifecycle.RunUpdates();
         Routines.ResumeUpdatePhase();
         Lifecycle.RunLateUpdates();

@@ -2,6 +2,21 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>One corner of a drawn triangle: window pixels (origin top left), texture coordinates 0..1, tint.</summary>
+public struct Vertex2D
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public Color Color;
+
+    public Vertex2D(Vector2 position, Vector2 uv, Color color)
+    {
+        Position = position;
+        Uv = uv;
+        Color = color;
+    }
+}
+
 /// <summary>
 /// What the engine draws through. The window implementation lives in Engine.Raylib; the headless one
 /// records calls. Coordinates are window pixels, origin top left.
@@ -17,6 +32,28 @@ public interface IRenderBackend
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawText(string text, Vector2 position, float size, Color color);
     float MeasureText(string text, float size);
+
+    /// <summary>Uploads RGBA8 pixels (row 0 at the top) and returns a texture handle above 0.</summary>
+    int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    void DestroyTexture(int texture);
+
+    /// <summary>Draws a triangle list; texture 0 draws untextured (solid colour).</summary>
+    void DrawTriangles(int texture, ReadOnlySpan<Vertex2D> vertices);
+
+    /// <summary>Loads a TTF at a pixel size; 0 when it cannot (the built-in font is used then).</summary>
+    int LoadFont(string path, int pixelSize, ReadOnlySpan<int> codepoints);
+
+    /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
+    void DrawText(int font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color);
+
+    /// <summary>Width of one line of text in pixels.</summary>
+    float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing);
+
+    /// <summary>Clips drawing to a window rectangle until the matching pop; nested clips intersect.</summary>
+    void PushClip(RectF rect);
+    void PopClip();
+
     void EndFrame();
 }
 

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Draws a host's world and UI each frame: every camera in depth order draws the renderers on its layers and
+/// its camera canvases, sorted by sorting layer and order; overlay canvases follow, by order. Records the
+/// drawing order so pointer hits and colliders can pick what is on top.
+/// </summary>
+public sealed class DrawingSystem : IFrameDrawer
+{
+    private readonly EngineHost _host;
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<RaycastEntry> _raycastTargets = new();
+    private readonly List<RaycastEntry> _raycastBuilding = new();
+    private DrawItem[] _items = new DrawItem[256];
+    private readonly DrawItemComparer _comparer = new();
+    private readonly DrawContext _context;
+    private long _sequence;
+    private long _drawCounter;
+
+    private DrawingSystem(EngineHost host)
+    {
+        _host = host;
+        _context = new DrawContext(this);
+    }
+
+    /// <summary>The host's drawing system, created and registered as a drawer on first use.</summary>
+    public static DrawingSystem Of(EngineHost host) => host.Services.GetOrCreate(() =>
+    {
+        var system = new DrawingSystem(host);
+        host.AddDrawer(system);
+        return system;
+    });
+
+    public CameraRegistry Cameras { get; } = new();
+
+    public SpriteLibrary Sprites { get; set; } = new();
+
+    public FontLibrary Fonts { get; } = new();
+
+    public int RendererCount => _renderers.Count;
+
+    internal void AddRenderer(Renderer r)
+    {
+        r.EnableSequence = ++_sequence;
+        _renderers.Add(r);
+    }
+
+    internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
+
+    internal void AddCanvas(Canvas c)
+    {
+        c.EnableSequence = ++_sequence;
+        _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    public void Draw(IRenderBackend backend)
+    {
+        _context.Backend = backend;
+        float w = MathF.Max(1, backend.Width), h = MathF.Max(1, backend.Height);
+        _drawCounter = 0;
+        _raycastBuilding.Clear();
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(w, h);
+
+        var cameras = Cameras.InDrawOrder;
+        for (int ci = 0; ci < cameras.Count; ci++)
+        {
+            var cam = cameras[ci];
+            int n = 0;
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                var r = _renderers[i];
+                if (!cam.Sees(r.SceneObject.Layer)) continue;
+                r.SortKey = KeyFor(r);
+                Push(ref n, new DrawItem(r.SortKey, r, null));
+            }
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                var c = _canvases[i];
+                if (c.renderMode == RenderMode.ScreenSpaceOverlay || !c.DrawsAsItem || c.EffectiveCamera != cam) continue;
+                if (!cam.Sees(c.SceneObject.Layer)) continue;
+                Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
+            }
+            Array.Sort(_items, 0, n, _comparer);
+            _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
+            for (int i = 0; i < n; i++)
+            {
+                ref var item = ref _items[i];
+                if (item.Renderer != null)
+                {
+                    _context.Alpha = 1f;
+                    _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
+                    item.Renderer.Draw(_context);
+                    item.Renderer.DrawIndex = ++_drawCounter;
+                }
+                else DrawCanvas(item.Canvas!, w, h);
+                item = default;
+            }
+            _context.Flush();
+        }
+
+        int m = 0;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
+            Push(ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
+        }
+        Array.Sort(_items, 0, m, _comparer);
+        for (int i = 0; i < m; i++)
+        {
+            DrawCanvas(_items[i].Canvas!, w, h);
+            _items[i] = default;
+        }
+        _context.Flush();
+
+        _raycastTargets.Clear();
+        _raycastTargets.AddRange(_raycastBuilding);
+    }
+
+    private void Push(ref int n, DrawItem item)
+    {
+        if (n == _items.Length) Array.Resize(ref _items, n * 2);
+        _items[n++] = item;
+    }
+
+    private static ulong Key(int groupLayer, int groupOrder, int ownLayer, int ownOrder, long seq) =>
+        ((ulong)(groupLayer & 0x3F) << 58) | ((ulong)((groupOrder + 32768) & 0xFFFF) << 42)
+        | ((ulong)(ownLayer & 0x3F) << 36) | ((ulong)((ownOrder + 32768) & 0xFFFF) << 20) | ((ulong)seq & 0xFFFFF);
+
+    private static ulong KeyFor(Renderer r)
+    {
+        int layer = r.SortingLayerIndex;
+        var group = r.SceneObject.GetComponentInParent<SortingGroup>();
+        if (group == null) return Key(layer, r.sortingOrder, layer, r.sortingOrder, r.EnableSequence);
+        return Key(SortingLayers.IndexOf(group.sortingLayerName), group.sortingOrder, layer, r.sortingOrder, r.EnableSequence);
+    }
+
+    private void DrawCanvas(Canvas canvas, float w, float h)
+    {
+        _context.Flush();
+        _context.WorldToScreen = canvas.WorldToScreen(w, h);
+        var clip = new RectF(0, 0, w, h);
+        Walk(canvas, canvas.SceneObject, 1f, true, clip, false);
+        _context.Flush();
+    }
+
+    private void Walk(Canvas canvas, SceneObject obj, float alpha, bool blocks, RectF clip, bool clipped)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.overrideSorting) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                blocks &= g.blocksRaycasts;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
+            _context.Alpha = alpha;
+            gr.Draw(_context);
+            gr.DrawIndex = ++_drawCounter;
+            if (gr.raycastTarget && blocks && obj.Transform is RectTransform)
+            {
+                var toScreen = _context.LocalToScreen(obj.Transform);
+                if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, clip, clipped));
+            }
+        }
+        bool masked = false;
+        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && obj.Transform is RectTransform rt)
+        {
+            var r = rt.Rect;
+            var toScreen = _context.LocalToScreen(rt);
+            var a = Vector2.Transform(new Vector2(r.X + mask.padding, r.Y + mask.padding), toScreen);
+            var b = Vector2.Transform(new Vector2(r.XMax - mask.padding, r.YMax - mask.padding), toScreen);
+            var screenRect = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            clip = clip.Intersect(screenRect);
+            clipped = true;
+            masked = true;
+            _context.Flush();
+            _context.Backend.PushClip(clip);
+        }
+        var children = obj.Transform;
+        for (int i = 0; i < children.ChildCount; i++) Walk(canvas, children.GetChild(i).SceneObject, alpha, blocks, clip, clipped);
+        if (masked)
+        {
+            _context.Flush();
+            _context.Backend.PopClip();
+        }
+    }
+
+    /// <summary>
+    /// The topmost graphic under a window point in the last drawn frame that takes raycasts, or null.
+    /// </summary>
+    public Graphic? RaycastUI(Vector2 screen)
+    {
+        for (int i = _raycastTargets.Count - 1; i >= 0; i--)
+        {
+            var e = _raycastTargets[i];
+            var g = e.Graphic;
+            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
+            if (e.Clipped && !e.Clip.Contains(screen)) continue;
+            var local = Vector2.Transform(screen, e.ScreenToLocal);
+            if (g.RectTransform.Rect.Contains(local)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every graphic under a window point, topmost first.</summary>
+    public void RaycastAllUI(Vector2 screen, List<Graphic> results)
+    {
+        for (int i = _raycastTargets.Count - 1; i >= 0; i--)
+        {
+            var e = _raycastTargets[i];
+            var g = e.Graphic;
+            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
+            if (e.Clipped && !e.Clip.Contains(screen)) continue;
+            if (g.RectTransform.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) results.Add(g);
+        }
+    }
+
+    private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
+
+    private struct DrawItem
+    {
+        public ulong Key;
+        public Renderer? Renderer;
+        public Canvas? Canvas;
+
+        public DrawItem(ulong key, Renderer? renderer, Canvas? canvas)
+        {
+            Key = key;
+            Renderer = renderer;
+            Canvas = canvas;
+        }
+    }
+
+    private sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Drawing;
+
+/// <summary>
+/// Something drawn in the world by the cameras that see its layer, sorted by sorting layer, then order, then
+/// the order in which renderers were enabled.
+/// </summary>
+public abstract class Renderer : Component
+{
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public Color color = Color.White;
+
+    internal long EnableSequence;
+    internal ulong SortKey;
+
+    /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
+    public long DrawIndex { get; internal set; } = -1;
+
+    /// <summary>The sprite's own layer index, for sorting and tests.</summary>
+    public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
+
+    /// <summary>Adds this renderer's triangles through the context, in world space.</summary>
+    protected internal abstract void Draw(DrawContext context);
+
+    protected override void OnEnable() => DrawingSystem.Of(Host!).AddRenderer(this);
+
+    protected override void OnDisable()
+    {
+        Host?.Services.Get<DrawingSystem>()?.RemoveRenderer(this);
+        DrawIndex = -1;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// A named picture in a texture: its pixel rectangle, its size in reference pixels (1080p), its pivot
+/// (fractions from the bottom left) and, for sliced drawing, its borders in reference pixels.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, Texture texture, RectF pixelRect, Vector2 size, Vector2 pivot, Vector4 border = default)
+    {
+        Name = name;
+        Texture = texture;
+        PixelRect = pixelRect;
+        Size = size;
+        Pivot = pivot;
+        Border = border;
+    }
+
+    public string Name { get; }
+    public Texture Texture { get; }
+
+    /// <summary>Where the picture is in the texture, in texture pixels (origin top left).</summary>
+    public RectF PixelRect { get; }
+
+    /// <summary>Size in reference pixels.</summary>
+    public Vector2 Size { get; }
+
+    public Vector2 Pivot { get; }
+
+    /// <summary>Borders for sliced drawing: left, bottom, right, top in reference pixels.</summary>
+    public Vector4 Border { get; }
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>Reference pixels per world unit, for world sprites.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>Texture coordinates (0..1, v down) of a point given as fractions of the sprite (y up).</summary>
+    public Vector2 Uv(float fx, float fy) => new(
+        (PixelRect.X + fx * PixelRect.Width) / Texture.Width,
+        (PixelRect.Y + (1f - fy) * PixelRect.Height) / Texture.Height);
+
+    public override string ToString() => $"Sprite '{Name}'";
+}

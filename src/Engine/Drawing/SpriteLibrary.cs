@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Sprites by name. A missing name is logged once and answered with a visible magenta placeholder, so a typo in
+/// data shows on screen instead of crashing.
+/// </summary>
+public sealed class SpriteLibrary
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private Sprite? _placeholder;
+    private Sprite? _white;
+
+    public int Count => _sprites.Count;
+
+    public IEnumerable<string> Names => _sprites.Keys;
+
+    public void Add(Sprite sprite)
+    {
+        if (_sprites.ContainsKey(sprite.Name)) throw new InvalidOperationException($"Sprite '{sprite.Name}' is defined twice");
+        _sprites.Add(sprite.Name, sprite);
+    }
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
+
+    /// <summary>The named sprite, or the placeholder (logged once per name).</summary>
+    public Sprite Get(string name)
+    {
+        if (_sprites.TryGetValue(name, out var s)) return s;
+        if (_reportedMissing.Add(name)) Log.Error($"Sprite '{name}' not found; drawing a placeholder");
+        return Placeholder;
+    }
+
+    /// <summary>A small magenta-and-black checker that stands in for missing sprites.</summary>
+    public Sprite Placeholder => _placeholder ??= MakePlaceholder();
+
+    /// <summary>A plain white sprite, for solid shapes.</summary>
+    public Sprite White => _white ??= new Sprite("white", new Texture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray()), new RectF(0.5f, 0.5f, 1, 1), new Vector2(2, 2), new Vector2(0.5f, 0.5f));
+
+    private static Sprite MakePlaceholder()
+    {
+        const int n = 8;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            int i = (y * n + x) * 4;
+            bool m = ((x / 4) + (y / 4)) % 2 == 0;
+            px[i] = (byte)(m ? 255 : 0);
+            px[i + 1] = 0;
+            px[i + 2] = (byte)(m ? 255 : 0);
+            px[i + 3] = 255;
+        }
+        return new Sprite("placeholder", new Texture(n, n, px), new RectF(0, 0, n, n), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Draws a sprite in the world at the object's transform: simple at the sprite's own size
+/// (100 reference pixels per world unit), or sliced / filled into <see cref="size"/> world units.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public bool flipX;
+    public bool flipY;
+    public DrawMode drawMode = DrawMode.Simple;
+
+    /// <summary>Size in world units for sliced and filled drawing.</summary>
+    public Vector2 size = Vector2.One;
+
+    public FillMethod fillMethod = FillMethod.Radial360;
+    public FillOrigin fillOrigin = FillOrigin.Origin2;
+    public float fillAmount = 1f;
+    public bool fillClockwise = true;
+
+    /// <summary>The local rectangle the sprite covers, around its pivot.</summary>
+    public RectF LocalBounds
+    {
+        get
+        {
+            if (sprite == null) return default;
+            var s = drawMode == DrawMode.Simple ? sprite.Size / Sprite.PixelsPerUnit : size;
+            return new RectF(-sprite.Pivot.X * s.X, -sprite.Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    protected internal override void Draw(DrawContext context)
+    {
+        var s = sprite;
+        if (s == null || color.A <= 0f) return;
+        var c = color.WithAlpha(color.A * context.Alpha);
+        var r = LocalBounds;
+        var mesh = context.Begin(s.Texture);
+        int start = mesh.Count;
+        switch (drawMode)
+        {
+            case DrawMode.Sliced:
+                mesh.Sliced(s, r, c, 1f / Sprite.PixelsPerUnit, flipX, flipY);
+                break;
+            case DrawMode.Filled:
+                mesh.Filled(s, r, c, fillMethod, fillOrigin, fillAmount, fillClockwise);
+                break;
+            default:
+                mesh.Simple(s, r, c, flipX, flipY);
+                break;
+        }
+        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+    }
+}

@@ -1,0 +1,27 @@
+using Engine.Drawing;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Something drawn inside a canvas, in hierarchy order (later siblings on top), and a possible target of
+/// pointer raycasts.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.White;
+
+    /// <summary>Whether pointer raycasts can hit this graphic.</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>The object's rect transform; graphics live on rect objects.</summary>
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"'{Name}' needs a rect transform to draw a {GetType().Name}");
+
+    /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
+    public long DrawIndex { get; internal set; } = -1;
+
+    /// <summary>Adds this graphic's triangles (or text) in its local rect space.</summary>
+    protected internal abstract void Draw(DrawContext context);
+
+    protected override void OnDisable() => DrawIndex = -1;
+}

@@ -1,0 +1,61 @@
+using Engine.Drawing;
+
+namespace Engine.UI;
+
+/// <summary>A sprite drawn into its rect: simple (stretched), sliced by the sprite's borders, or filled.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? sprite;
+    public DrawMode type = DrawMode.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    public FillOrigin fillOrigin = FillOrigin.Origin0;
+    public bool fillClockwise = true;
+    public bool preserveAspect;
+
+    private float _fillAmount = 1f;
+
+    /// <summary>How much of a filled image shows, 0..1.</summary>
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>Canvas units per reference pixel of sliced borders.</summary>
+    public float pixelsPerUnitMultiplier = 1f;
+
+    protected internal override void Draw(DrawContext context)
+    {
+        var c = color.WithAlpha(color.A * context.Alpha);
+        if (c.A <= 0f) return;
+        var s = sprite ?? context.System.Sprites.White;
+        var r = RectTransform.Rect;
+        if (preserveAspect && sprite != null && s.Size.X > 0 && s.Size.Y > 0) r = Fit(r, s.Size.X / s.Size.Y);
+        var mesh = context.Begin(s.Texture);
+        int start = mesh.Count;
+        switch (type)
+        {
+            case DrawMode.Sliced:
+                mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
+                break;
+            case DrawMode.Filled:
+                mesh.Filled(s, r, c, fillMethod, fillOrigin, _fillAmount, fillClockwise);
+                break;
+            default:
+                mesh.Simple(s, r, c);
+                break;
+        }
+        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+    }
+
+    private static RectF Fit(RectF r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new RectF(r.X + (r.Width - w) / 2f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new RectF(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
+    }
+}
