@@ -24,6 +24,10 @@ internal static class SvgRasterizer
             throw new InvalidDataException("not a readable SVG: " + e.Message, e);
         }
         if (picture == null) throw new InvalidDataException("not a readable SVG");
+        // The declared width and height are the sprite's 1080p size; a relative or missing one would
+        // silently pick some default, so it is refused.
+        if (svg.SourceDocument is { } doc && (IsRelative(doc.Width) || IsRelative(doc.Height)))
+            throw new InvalidDataException("the SVG needs an absolute width and height (its size in 1080p pixels)");
         var bounds = picture.CullRect;
         if (!(bounds.Width > 0f && bounds.Height > 0f)) throw new InvalidDataException("the SVG declares no size (give it width and height)");
 
@@ -55,6 +59,8 @@ internal static class SvgRasterizer
         }
         return new RasterImage(pw, ph, pixels, bounds.Width, bounds.Height);
     }
+
+    private static bool IsRelative(Svg.SvgUnit unit) => unit.IsEmpty || unit.IsNone || unit.Type == Svg.SvgUnitType.Percentage;
 
     /// <summary>Whole pixels for an authored length at a scale; at least one.</summary>
     public static int PixelSize(float authored, float scale) => Math.Max(1, (int)MathF.Ceiling(authored * scale - 1e-3f));
