@@ -4,11 +4,12 @@ using SkiaSharp;
 
 // Writes a contact sheet of every sprite (and each sliced sprite stretched) on the game's warm
 // background, so the art can be looked at without starting the game.
-// usage: ArtPreview [artDir] [out.png] [scale]
+// usage: ArtPreview [artDir] [out.png] [scale] [cacheDir (kept, to time a second start)]
 string artDir = args.Length > 0 ? args[0] : "content/art";
 string outPath = args.Length > 1 ? args[1] : "art-preview.png";
 float scale = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1f;
-string cacheDir = Path.Combine(Path.GetTempPath(), "tavenor-artpreview-" + Environment.ProcessId);
+bool keepCache = args.Length > 3;
+string cacheDir = keepCache ? args[3] : Path.Combine(Path.GetTempPath(), "tavenor-artpreview-" + Environment.ProcessId);
 
 var watch = Stopwatch.StartNew();
 var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = artDir, Scale = scale, CacheDirectory = cacheDir });
@@ -16,7 +17,7 @@ double cold = watch.Elapsed.TotalMilliseconds;
 watch.Restart();
 var again = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = artDir, Scale = scale, CacheDirectory = cacheDir });
 double cached = watch.Elapsed.TotalMilliseconds;
-Directory.Delete(cacheDir, recursive: true);
+if (!keepCache) Directory.Delete(cacheDir, recursive: true);
 Console.WriteLine($"{atlas.Sprites.Count} sprites, {atlas.Pages.Count} page(s) {string.Join(", ", atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}, scale {scale}: cold {cold:0} ms, cached {cached:0} ms (from cache: {again.FromCache})");
 
 var images = atlas.Pages.Select(p =>
