@@ -54,6 +54,7 @@ public sealed class ManagerLoader : Component
     public static readonly ActionSystem<string> OnManagerLoadingFailed = new();
 
     private bool retryRequested;
+    private double retryTime;
 
     static ManagerLoader() => StaticState.Register(static () =>
     {
@@ -71,7 +72,9 @@ public sealed class ManagerLoader : Component
     /// <summary>After a time-out: waits again, with a fresh time-out, on the manager that did not report.</summary>
     public void RetryLoading()
     {
-        if (IsLoadingFailed) retryRequested = true;
+        if (!IsLoadingFailed) return;
+        retryRequested = true;
+        retryTime = Clock.UnscaledTime;
     }
 
     /// <summary>Deactivates the object of every non-empty entry, main list first, then the pre-loading list.</summary>
@@ -150,10 +153,11 @@ public sealed class ManagerLoader : Component
                 Log.Error($"{Name}: manager '{entry.Name}' did not report loaded within {loadingTimeOut:0.##} s");
                 IsLoadingFailed = true;
                 OnManagerLoadingFailed.Invoke(entry.Name);
+                // A late report goes on by itself; a retry waits a whole time-out again from the call.
                 while (!retryRequested && !entry.loaded) yield return null;
+                start = retryRequested ? retryTime : Clock.UnscaledTime;
                 retryRequested = false;
                 IsLoadingFailed = false;
-                start = Clock.UnscaledTime;
                 continue;
             }
             yield return null;
