@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using com.kiv.utility;
 using Engine;
 
 namespace com.kiv.manager;
@@ -78,7 +79,10 @@ public sealed class EventSystemHelper : Manager<EventSystemHelper>
 
     private IEnumerator ClearLateFlag()
     {
-        yield return new WaitForSecondsRealtime(LATE_FLAG_CLEAR_TIME);
+        var clock = Clock;
+        double start = clock.UnscaledTime;
+        do yield return null;
+        while (!TimeWait.HasPassed(clock, realTime: true, start, LATE_FLAG_CLEAR_TIME));
         isPointerWasOnUILate = false;
         clearing = null;
     }
