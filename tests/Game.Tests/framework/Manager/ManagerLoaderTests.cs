@@ -179,6 +179,25 @@ public class ManagerLoaderTests
     }
 
     [Fact]
+    public void A_manager_that_reports_after_the_time_out_lets_the_loading_go_on()
+    {
+        using var run = new HeadlessRunner(0.1);
+        var journal = new List<string>();
+        var loader = BootScene.Load(run, (l, scene) =>
+        {
+            Listen(l, journal);
+            l.loadingTimeOut = 1f;
+            l.managers.Add(BootScene.Entry<FirstManager>(scene, LoadingType.Manual, journal, "Late"));
+        });
+        run.Step(15);
+        Assert.True(loader.IsLoadingFailed);
+        FirstManager.Instance!.OnLoadingDone();
+        run.Step();
+        Assert.False(loader.IsLoadingFailed);
+        Assert.True(loader.IsLoadingOver);
+    }
+
+    [Fact]
     public void The_default_time_out_is_20_seconds_of_real_time()
     {
         using var run = new HeadlessRunner(0.5);
