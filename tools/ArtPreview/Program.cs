@@ -44,7 +44,7 @@ using var font = new SKFont(SKTypeface.FromFile(Path.Combine(artDir, "..", "font
 using var label = new SKPaint { Color = new SKColor(0x4a, 0x3b, 0x2a), IsAntialias = true };
 var sampling = new SKSamplingOptions(SKFilterMode.Linear);
 
-void DrawSprite(Sprite s, SKRect dst)
+void DrawSprite(AtlasSprite s, SKRect dst)
 {
     var r = s.Rect;
     var img = images[s.Page];
@@ -89,7 +89,7 @@ for (int i = 0; i < sliced.Count; i++)
 }
 
 // A small composed screen: a panel with a counter, a progress bar and buttons on it.
-Sprite? Find(string name) => atlas.Sprites.TryGetValue(name, out var s) ? s : null;
+AtlasSprite? Find(string name) => atlas.Sprites.TryGetValue(name, out var s) ? s : null;
 void Place(string name, float x, float y, float w, float h) { if (Find(name) is { } s) DrawSprite(s, SKRect.Create(x * scale, y * scale, w * scale, h * scale)); }
 void Icon(string name, float x, float y, float size) { if (Find(name) is { } s) canvas.DrawImage(images[s.Page], new SKRect(s.Rect.X, s.Rect.Y, s.Rect.Right, s.Rect.Bottom), SKRect.Create(x * scale, y * scale, size * scale, size * scale), sampling); }
 float oy = top / scale + slicedHeight / scale;

@@ -20,7 +20,7 @@ internal sealed class ArtSource
     public byte[]? Sidecar { get; }
 
     /// <summary>
-    /// Every SVG under <paramref name="root"/>, recursively, ordered by relative path. Sprite names are
+    /// Every SVG under <paramref name="root"/>, recursively, ordered by relative path. AtlasSprite names are
     /// file names without extension and must be unique (ignoring case, so the same content works on
     /// every file system); a duplicate throws <see cref="InvalidDataException"/> naming both files.
     /// </summary>

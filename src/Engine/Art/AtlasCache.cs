@@ -58,7 +58,7 @@ internal static class AtlasCache
             if (r.ReadString() != key) throw new InvalidDataException("key mismatch");
             float scale = r.ReadSingle();
             int count = r.ReadInt32();
-            var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
+            var sprites = new Dictionary<string, AtlasSprite>(count, StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
                 var s = ReadSprite(r);
@@ -133,7 +133,7 @@ internal static class AtlasCache
             if (files[i].FullName != Path.GetFullPath(keep)) files[i].Delete();
     }
 
-    private static void WriteSprite(BinaryWriter w, Sprite s)
+    private static void WriteSprite(BinaryWriter w, AtlasSprite s)
     {
         w.Write(s.Name);
         w.Write(s.Page);
@@ -144,7 +144,7 @@ internal static class AtlasCache
         w.Write(s.IsPlaceholder);
     }
 
-    private static Sprite ReadSprite(BinaryReader r)
+    private static AtlasSprite ReadSprite(BinaryReader r)
     {
         string name = r.ReadString();
         int page = r.ReadInt32();
@@ -152,6 +152,6 @@ internal static class AtlasCache
         var size = new Vector2(r.ReadSingle(), r.ReadSingle());
         var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
         var border = new SpriteBorder(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-        return new Sprite(name, page, rect, size, pivot, border, r.ReadBoolean());
+        return new AtlasSprite(name, page, rect, size, pivot, border, r.ReadBoolean());
     }
 }

@@ -77,22 +77,22 @@ public static class AtlasLoader
         int extrude = options.Padding / 2;
         var placeholderPlace = layout.Placements[0];
         Blit(pages[placeholderPlace.Page], placeholderPlace.Rect, placeholderImage.Pixels, extrude);
-        var placeholder = new Sprite("(missing)", placeholderPlace.Page, placeholderPlace.Rect,
+        var placeholder = new AtlasSprite("(missing)", placeholderPlace.Page, placeholderPlace.Rect,
             new Vector2(PlaceholderSize), SpriteSidecar.DefaultPivot, SpriteBorder.None, isPlaceholder: true);
 
-        var sprites = new Dictionary<string, Sprite>(sources.Count, StringComparer.Ordinal);
+        var sprites = new Dictionary<string, AtlasSprite>(sources.Count, StringComparer.Ordinal);
         int rasterised = 0;
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
             if (images[i] is not { } img)
             {
-                sprites.Add(source.Name, new Sprite(source.Name, placeholder.Page, placeholder.Rect, placeholder.Size, placeholder.Pivot, SpriteBorder.None, isPlaceholder: true));
+                sprites.Add(source.Name, new AtlasSprite(source.Name, placeholder.Page, placeholder.Rect, placeholder.Size, placeholder.Pivot, SpriteBorder.None, isPlaceholder: true));
                 continue;
             }
             var place = layout.Placements[packedIndex[i]];
             Blit(pages[place.Page], place.Rect, img.Pixels, extrude);
-            sprites.Add(source.Name, new Sprite(source.Name, place.Page, place.Rect,
+            sprites.Add(source.Name, new AtlasSprite(source.Name, place.Page, place.Rect,
                 new Vector2(img.AuthoredWidth, img.AuthoredHeight), sidecars[i].Pivot, sidecars[i].Border));
             rasterised++;
         }

@@ -13,11 +13,11 @@ public sealed class RichTextSpriteSheet
 
     public RichTextSpriteSheet(IReadOnlyDictionary<int, string> names) => _names = new Dictionary<int, string>(names);
 
-    /// <summary>Sprite names by index.</summary>
+    /// <summary>AtlasSprite names by index.</summary>
     public IReadOnlyDictionary<int, string> Names => _names;
 
     /// <summary>The sprite for <c>&lt;sprite=index&gt;</c>; an unknown index gets the placeholder with a logged error.</summary>
-    public Sprite Resolve(int index, SpriteResolver resolver)
+    public AtlasSprite Resolve(int index, SpriteResolver resolver)
     {
         if (_names.TryGetValue(index, out var name)) return resolver.Get(name);
         return resolver.Get("<sprite=" + index + ">");

@@ -6,7 +6,7 @@ namespace Engine.Art;
 /// </summary>
 public sealed class SpriteAtlas
 {
-    public SpriteAtlas(float scale, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, Sprite> sprites, Sprite placeholder)
+    public SpriteAtlas(float scale, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSprite> sprites, AtlasSprite placeholder)
     {
         Scale = scale;
         Pages = pages;
@@ -20,10 +20,10 @@ public sealed class SpriteAtlas
     public IReadOnlyList<AtlasPage> Pages { get; }
 
     /// <summary>Sprites by exact name. A sprite whose SVG failed to load is here as a placeholder.</summary>
-    public IReadOnlyDictionary<string, Sprite> Sprites { get; }
+    public IReadOnlyDictionary<string, AtlasSprite> Sprites { get; }
 
     /// <summary>The magenta stand-in for missing sprites; always on a page.</summary>
-    public Sprite Placeholder { get; }
+    public AtlasSprite Placeholder { get; }
 
     /// <summary>True when the pages came from the cache and nothing was rasterised.</summary>
     public bool FromCache { get; internal set; }

@@ -15,7 +15,7 @@ public sealed class SpriteResolver
     public SpriteAtlas Atlas { get; }
 
     /// <summary>True and the sprite when <paramref name="name"/> exists; logs nothing.</summary>
-    public bool TryGet(string? name, out Sprite sprite)
+    public bool TryGet(string? name, out AtlasSprite sprite)
     {
         if (name != null && Atlas.Sprites.TryGetValue(name, out var found))
         {
@@ -27,7 +27,7 @@ public sealed class SpriteResolver
     }
 
     /// <summary>The named sprite, or the placeholder (with one logged error per unknown name). Never null.</summary>
-    public Sprite Get(string? name)
+    public AtlasSprite Get(string? name)
     {
         if (TryGet(name, out var sprite)) return sprite;
         string shown = string.IsNullOrEmpty(name) ? "(empty name)" : name;

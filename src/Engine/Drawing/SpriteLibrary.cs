@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Art;
 
 namespace Engine.Drawing;
 
@@ -14,6 +15,24 @@ public sealed class SpriteLibrary
     private Sprite? _white;
 
     public int Count => _sprites.Count;
+
+    /// <summary>Scale the sprites were rasterised at (window pixels per reference pixel).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Builds drawable sprites over the pages of a rasterised atlas.</summary>
+    public static SpriteLibrary FromAtlas(SpriteAtlas atlas)
+    {
+        var lib = new SpriteLibrary { Scale = atlas.Scale };
+        var pages = new Texture[atlas.Pages.Count];
+        for (int i = 0; i < pages.Length; i++) pages[i] = new Texture(atlas.Pages[i].Width, atlas.Pages[i].Height, atlas.Pages[i].Pixels);
+        foreach (var (name, s) in atlas.Sprites)
+        {
+            if (s.Page < 0 || s.Page >= pages.Length) continue;
+            var b = s.Border;
+            lib.Add(new Sprite(name, pages[s.Page], new RectF(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height), s.Size, s.Pivot, new Vector4(b.Left, b.Bottom, b.Right, b.Top)));
+        }
+        return lib;
+    }
 
     public IEnumerable<string> Names => _sprites.Keys;
 

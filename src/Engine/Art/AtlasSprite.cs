@@ -7,9 +7,9 @@ namespace Engine.Art;
 /// atlas was rasterised at, so layouts do not change with the window; <see cref="Rect"/> is where its
 /// pixels are on <see cref="Page"/>.
 /// </summary>
-public sealed class Sprite
+public sealed class AtlasSprite
 {
-    public Sprite(string name, int page, PixelRect rect, Vector2 size, Vector2 pivot, SpriteBorder border, bool isPlaceholder = false)
+    public AtlasSprite(string name, int page, PixelRect rect, Vector2 size, Vector2 pivot, SpriteBorder border, bool isPlaceholder = false)
     {
         Name = name;
         Page = page;

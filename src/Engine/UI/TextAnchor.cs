@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Nine-way placement of text (and of anchors) in a rect.</summary>
+public enum TextAnchor
+{
+    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
+    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
+    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
+}
