@@ -59,6 +59,7 @@ internal sealed class Lifecycle
         {
             var c = _pendingStarts[i];
             if (!c.EnabledCalled) continue; // stays pending until enabled again
+            if (c.Destroyed) continue; // destroyed earlier this frame: teardown drops it
             c.PendingStart = false;
             c.Started = true;
             c.InvokeStart();
