@@ -147,10 +147,16 @@ public sealed class SceneObject
     /// <summary>Adds every <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeSelf) return;
+        // Same rule as GetComponentInChildren: an object inactive through a parent counts as inactive.
+        if (!includeInactive && !ActiveFlag && OwnerScene != null) return;
         GetComponents(results);
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            child.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
