@@ -178,7 +178,10 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Marks the object and its subtree destroyed at once; teardown runs at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its subtree destroyed at once and ends their routines; OnDisable and OnDestroy run
+    /// at the end of the frame.
+    /// </summary>
     public static void Destroy(SceneObject? obj)
     {
         if (obj == null || obj.DestroyedFlag) return;
@@ -188,11 +191,12 @@ public sealed class SceneObject
         else Lifecycle.TearDown(obj);
     }
 
-    /// <summary>Marks one component destroyed at once; it is removed at the end of the frame.</summary>
+    /// <summary>Marks one component destroyed at once and ends its routines; it is removed at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
         if (component == null || component.Destroyed) return;
         component.Destroyed = true;
+        component.StopAllRoutines();
         var host = component.Host;
         if (host != null) host.Lifecycle.QueueDestroy(component);
         else Lifecycle.TearDown(component);
