@@ -200,6 +200,16 @@ internal sealed class Lifecycle
         SyncSubtree(host.Lifecycle, root);
     }
 
+    /// <summary>
+    /// Activates the roots of a scene that has just been built: every flag first, so the first Awake already sees
+    /// the whole scene active (and can find any of it), then the hooks in document order.
+    /// </summary>
+    internal static void ActivateBuilt(SceneObject[] roots, Lifecycle lifecycle)
+    {
+        for (int i = 0; i < roots.Length; i++) SetFlags(roots[i], true);
+        for (int i = 0; i < roots.Length; i++) SyncSubtree(lifecycle, roots[i]);
+    }
+
     /// <summary>Returns true when any flag in the subtree changed.</summary>
     private static bool SetFlags(SceneObject obj, bool parentActive)
     {
