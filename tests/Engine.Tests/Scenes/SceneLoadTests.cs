@@ -170,4 +170,21 @@ public class SceneLoadTests : EngineTest
         Assert.Equal(1, Journal.Count(l => l == "keeper.Awake"));
         Assert.Contains("inA.OnDestroy", Journal);
     }
+
+    [Fact]
+    public void A_builder_may_create_objects_without_naming_the_scene()
+    {
+        Run.Scenes.Register("level", _ =>
+        {
+            SceneObject.Create("made").AddComponent<Recorder>();
+            Journal.Add("built");
+        });
+        Scene? level = null;
+        Run.Scenes.LoadScene("level", loaded: s => level = s);
+        Run.Step();
+
+        Assert.NotNull(level);
+        Assert.Equal("made", Assert.Single(level!.RootObjects).Name);
+        Assert.Equal(new[] { "built", "made.Awake", "made.OnEnable" }, Take().Take(3));
+    }
 }

@@ -31,29 +31,3 @@ public sealed class Holder : Component
         awakeCount++;
     }
 }
-
-/// <summary>A plain authored class holding references.</summary>
-[Serializable]
-public sealed class Slot
-{
-    public Component? target;
-    public SceneObject? owner;
-    public string label = "";
-}
-
-public interface IMarker { }
-
-/// <summary>A component with no hooks, found by class or interface.</summary>
-public class Marker : Component, IMarker
-{
-    public string note = "";
-}
-
-/// <summary>A component type derived from <see cref="Marker"/>.</summary>
-public sealed class SubMarker : Marker { }
-
-/// <summary>Shared authored data.</summary>
-public sealed class TestAsset : DataAsset
-{
-    public int value;
-}
