@@ -59,6 +59,7 @@ internal sealed class Lifecycle
         {
             var c = _pendingStarts[i];
             if (!c.EnabledCalled) continue; // stays pending until enabled again
+            if (c.Destroyed) continue; // destroyed earlier this frame: teardown drops it
             c.PendingStart = false;
             c.Started = true;
             c.InvokeStart();
@@ -111,14 +112,34 @@ internal sealed class Lifecycle
         if (_destroyComponents.Count > 0) FlushDestroyed();
     }
 
-    /// <summary>Flags an object, its subtree and their components destroyed, without running hooks.</summary>
+    /// <summary>
+    /// Flags an object, its subtree and their components destroyed and ends their routines, without running
+    /// hooks. Flags go first, so a routine waiting on one of these sees its host gone.
+    /// </summary>
     internal static void MarkDestroyed(SceneObject obj)
+    {
+        MarkFlags(obj);
+        StopRoutines(obj);
+    }
+
+    private static void MarkFlags(SceneObject obj)
     {
         obj.DestroyedFlag = true;
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++) comps[i].Destroyed = true;
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].SceneObject);
+        for (int i = 0; i < children.Count; i++) MarkFlags(children[i].SceneObject);
+    }
+
+    private static void StopRoutines(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].Routines is { Count: > 0 }) comps[i].StopAllRoutines();
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) StopRoutines(children[i].SceneObject);
     }
 
     /// <summary>Runs OnDisable and OnDestroy over a destroyed subtree (children first) and detaches it.</summary>
@@ -177,6 +198,16 @@ internal sealed class Lifecycle
         var host = root.Host ?? formerHost;
         if (host == null) return;
         SyncSubtree(host.Lifecycle, root);
+    }
+
+    /// <summary>
+    /// Activates the roots of a scene that has just been built: every flag first, so the first Awake already sees
+    /// the whole scene active (and can find any of it), then the hooks in document order.
+    /// </summary>
+    internal static void ActivateBuilt(SceneObject[] roots, Lifecycle lifecycle)
+    {
+        for (int i = 0; i < roots.Length; i++) SetFlags(roots[i], true);
+        for (int i = 0; i < roots.Length; i++) SyncSubtree(lifecycle, roots[i]);
     }
 
     /// <summary>Returns true when any flag in the subtree changed.</summary>

@@ -12,25 +12,30 @@ public static class MathUtil
     public static Quaternion FromEulerDegrees(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 
-    /// <summary>The inverse of <see cref="FromEulerDegrees"/>, each angle in [0, 360).</summary>
+    /// <summary>The inverse of <see cref="FromEulerDegrees"/>, each angle in [0, 360). At X = ±90 the Z angle reads 0.</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
-        // Rotation matrix terms for the Z-X-Y order used by FromEulerDegrees.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // Rotation matrix terms for the Z-X-Y order, in double and in homogeneous form so neither float
+        // rounding nor a slightly non-unit quaternion skews the angles near X = ±90.
+        double w = q.W, x = q.X, y = q.Y, z = q.Z;
+        double sinX = 2 * (w * x - y * z);
+        double m02 = 2 * (x * z + w * y), m22 = w * w - x * x - y * y + z * z;
+        double m10 = 2 * (x * y + w * z), m11 = w * w - x * x + y * y - z * z;
+        double cosX = Math.Sqrt(m02 * m02 + m22 * m22);
+        double ax = Math.Atan2(sinX, cosX), ay, az;
+        if (cosX > 1e-9 * (w * w + x * x + y * y + z * z))
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0f;
+            ay = Math.Atan2(m02, m22);
+            az = Math.Atan2(m10, m11);
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // Gimbal lock: Y and Z turn about the same axis, so Y takes the whole turn.
+            ay = Math.Atan2(2 * (w * y - x * z), w * w + x * x - y * y - z * z);
+            az = 0;
         }
-        return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap((float)(ax * toDeg)), Wrap((float)(ay * toDeg)), Wrap((float)(az * toDeg)));
     }
 
     private static float Wrap(float degrees)

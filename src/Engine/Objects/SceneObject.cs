@@ -147,10 +147,16 @@ public sealed class SceneObject
     /// <summary>Adds every <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeSelf) return;
+        // Same rule as GetComponentInChildren: an object inactive through a parent counts as inactive.
+        if (!includeInactive && !ActiveFlag && OwnerScene != null) return;
         GetComponents(results);
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            child.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -172,7 +178,10 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Marks the object and its subtree destroyed at once; teardown runs at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its subtree destroyed at once and ends their routines; OnDisable and OnDestroy run
+    /// at the end of the frame.
+    /// </summary>
     public static void Destroy(SceneObject? obj)
     {
         if (obj == null || obj.DestroyedFlag) return;
@@ -182,11 +191,12 @@ public sealed class SceneObject
         else Lifecycle.TearDown(obj);
     }
 
-    /// <summary>Marks one component destroyed at once; it is removed at the end of the frame.</summary>
+    /// <summary>Marks one component destroyed at once and ends its routines; it is removed at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
         if (component == null || component.Destroyed) return;
         component.Destroyed = true;
+        component.StopAllRoutines();
         var host = component.Host;
         if (host != null) host.Lifecycle.QueueDestroy(component);
         else Lifecycle.TearDown(component);

@@ -170,7 +170,9 @@ public sealed class Routine
             if (w.State == RoutineState.Running && w.AwaitedRoutine == this)
             {
                 w.AwaitedRoutine = null;
-                w.Step();
+                // A waiter whose host is going away ends with it instead of running on.
+                if (w.HostComponent.IsDestroyed || !(w.HostComponent.Owner?.ActiveInHierarchy ?? false)) w.Stop();
+                else w.Step();
             }
         }
     }

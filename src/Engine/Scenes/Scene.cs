@@ -70,7 +70,7 @@ public sealed class Scene
     {
         if (IsLive) return;
         IsLive = true;
-        for (int i = 0; i < _roots.Count; i++) Lifecycle.RefreshSubtree(_roots[i]);
+        Lifecycle.ActivateBuilt(_roots.ToArray(), Host.Lifecycle);
     }
 
     /// <summary>Tears down every root and marks the scene unloaded.</summary>

@@ -123,6 +123,8 @@ public sealed class SceneManager
             _loaded.Clear();
         }
         var scene = new Scene(_host, op.Name, live: false);
+        // Objects a builder creates without a parent belong to the scene being built, not to the one just unloaded.
+        if (op.Mode == LoadSceneMode.Single) ActiveScene = scene;
         try
         {
             build(scene);
@@ -136,7 +138,6 @@ public sealed class SceneManager
             return;
         }
         _loaded.Add(scene);
-        if (op.Mode == LoadSceneMode.Single) ActiveScene = scene;
         scene.GoLive();
         op.Succeed(scene);
     }

@@ -1,0 +1,4 @@
+namespace Engine.Tests.Support;
+
+/// <summary>Something found by interface.</summary>
+public interface IMarker { }
