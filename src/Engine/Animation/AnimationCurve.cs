@@ -101,6 +101,8 @@ public sealed class AnimationCurve
 
     private static float Wrap(float time, float start, float span, WrapMode mode)
     {
+        // An infinite time has no place in a cycle; hold the end it ran past.
+        if (!float.IsFinite(time)) mode = WrapMode.Clamp;
         switch (mode)
         {
             case WrapMode.Loop:

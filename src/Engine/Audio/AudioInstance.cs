@@ -147,7 +147,8 @@ public sealed class AudioInstance
         if (PlaybackState == AudioPlaybackState.Stopping)
         {
             _fadeLeft -= realDelta;
-            if (_fadeLeft <= 0f) { StopNow(); return false; }
+            // A little slack so frame times that add up to the fade in float arithmetic end it on that frame.
+            if (_fadeLeft <= 1e-5f) { StopNow(); return false; }
             _fadeGain = _fadeFrom * (_fadeLeft / _fadeTotal);
             ApplyGains();
         }
