@@ -61,7 +61,9 @@ public sealed class AudioSystem : IDisposable
         return new AudioSystem(backend, table, SoundLibrary.LoadDirectory(soundsDirectory));
     }
 
-    /// <summary>The system the running game plays through; set by the runner, cleared when it is disposed.</summary>
+    static AudioSystem() => StaticState.Register(() => Current = null);
+
+    /// <summary>The system the running game plays through; set by the runner, cleared when it or the host is disposed.</summary>
     public static AudioSystem? Current { get; set; }
 
     public IAudioBackend Backend { get; }

@@ -27,9 +27,13 @@ public static class SoundLibrary
             {
                 clips[name] = SoundSynth.Render(SoundRecipe.Load(file), name);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or FormatException)
+            catch (Exception e) when (e is InvalidDataException or IOException)
             {
                 Log.Error($"Audio: {e.Message}");
+            }
+            catch (FormatException e)
+            {
+                Log.Error($"Audio: sound recipe '{file}': {e.Message}");
             }
         }
         return clips;

@@ -45,6 +45,8 @@ public sealed class SoundRecipe
         if (SampleRate < 8000 || SampleRate > 192000) throw new InvalidDataException($"sampleRate {SampleRate} is out of range");
         if (Layers.Count == 0 && Tracks.Count == 0) throw new InvalidDataException("a recipe needs layers or tracks");
         if (Tracks.Count > 0 && !(Tempo > 0f)) throw new InvalidDataException("tempo must be positive");
+        foreach (var layer in Layers)
+            if (layer.Note != null) NoteNames.Midi(layer.Note);
         foreach (var track in Tracks)
         {
             float beats = NoteNames.ParseSequence(track.Notes).Sum(n => n.Beats);

@@ -27,7 +27,8 @@ public static class SoundSynth
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
             var layer = recipe.Layers[i];
-            float frequency = layer.Note != null ? NoteNames.Frequency(layer.Note) : layer.Frequency;
+            float frequency = layer.Note != null ? NoteNames.Frequency(layer.Note)
+                : layer.Frequency ?? (layer.Wave == Waveform.Noise ? 0f : 440f);
             RenderTone(mix, layer, frequency, layer.Start, layer.Duration, recipe.Loop, layer.Seed, rate);
         }
         for (int t = 0; t < tracks.Count; t++)

@@ -5,8 +5,8 @@ public sealed class ToneLayer : ToneSettings
 {
     /// <summary>A note name such as "C5" or "F#4"; wins over <see cref="Frequency"/>.</summary>
     public string? Note { get; set; }
-    /// <summary>Pitch in Hz when no note is given; for noise, the hold rate (0 = white noise).</summary>
-    public float Frequency { get; set; } = 440f;
+    /// <summary>Pitch in Hz when no note is given (440 when neither is); for noise, the hold rate (none or 0 = white noise).</summary>
+    public float? Frequency { get; set; }
     /// <summary>Seconds from the start of the sound.</summary>
     public float Start { get; set; }
     /// <summary>Seconds the tone is held before its release.</summary>
