@@ -27,8 +27,10 @@ public sealed class AnimationCurve
         set => _keys = Sorted(value ?? Array.Empty<Keyframe>());
     }
 
+    /// <summary>Number of keys.</summary>
     public int Length => _keys.Length;
 
+    /// <summary>The key at an index in time order.</summary>
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>Time of the first key, 0 for an empty curve.</summary>
@@ -53,6 +55,7 @@ public sealed class AnimationCurve
     /// <summary>Inserts a key with flat tangents and returns its index.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Removes the key at an index in time order.</summary>
     public void RemoveKey(int index)
     {
         var next = new Keyframe[_keys.Length - 1];

@@ -21,7 +21,9 @@ public sealed class AudioBus
         Parent = parent;
     }
 
+    /// <summary>The bus's path, such as "bus:/Music".</summary>
     public string Path { get; }
+    /// <summary>The bus this one sits in; null only for the master.</summary>
     public AudioBus? Parent { get; }
 
     /// <summary>Gain of the bus, 0 or more (NaN and negatives count as 0).</summary>
@@ -37,6 +39,7 @@ public sealed class AudioBus
         }
     }
 
+    /// <summary>Silences the bus and everything in it without losing its volume.</summary>
     public bool Mute
     {
         get => _mute;

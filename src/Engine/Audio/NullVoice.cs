@@ -12,11 +12,15 @@ public sealed class NullVoice
         Loop = loop;
     }
 
+    /// <summary>The id <see cref="NullAudioBackend.Play"/> returned.</summary>
     public int Id { get; }
     public PcmClip Clip { get; }
+    /// <summary>The gain last asked for.</summary>
     public float Volume { get; internal set; }
+    /// <summary>The pitch last asked for.</summary>
     public float Pitch { get; internal set; }
     public bool Loop { get; }
+    /// <summary>False once stopped or, for a one-shot, once its clip's length has played.</summary>
     public bool IsPlaying { get; internal set; } = true;
     /// <summary>Seconds of the clip played so far (pitch speeds it up).</summary>
     public double Position { get; internal set; }

@@ -13,8 +13,11 @@ public sealed class PcmClip
         Peak = peak;
     }
 
+    /// <summary>The recipe name the clip was rendered from.</summary>
     public string Name { get; }
+    /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
+    /// <summary>Always 1: every clip is mono.</summary>
     public int Channels => 1;
     /// <summary>The samples; callers must not change them.</summary>
     public short[] Samples { get; }
@@ -22,5 +25,6 @@ public sealed class PcmClip
     public bool Loops { get; }
     /// <summary>The largest absolute sample of the mix before conversion, 1 = full scale; above 1 was clipped.</summary>
     public float Peak { get; }
+    /// <summary>Length in seconds at pitch 1.</summary>
     public double DurationSeconds => (double)Samples.Length / SampleRate;
 }
