@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>Resumes the host's routines at the two points of the frame where they may run.</summary>
 internal sealed class RoutineScheduler
 {
+    // Frame deltas are floats summed into a double: without slack a 0.3 s wait in 0.1 s frames ends a frame late.
+    private const double WakeTolerance = 1e-6;
+
     private readonly List<Routine> _routines = new();
     private int _ended;
 
@@ -42,10 +45,10 @@ internal sealed class RoutineScheduler
                 case Routine.WaitKind.NextFrame:
                     break;
                 case Routine.WaitKind.Scaled:
-                    if (Clock.Time < r.WakeTime) continue;
+                    if (Clock.Time < r.WakeTime - WakeTolerance) continue;
                     break;
                 case Routine.WaitKind.Real:
-                    if (Clock.UnscaledTime < r.WakeTime) continue;
+                    if (Clock.UnscaledTime < r.WakeTime - WakeTolerance) continue;
                     break;
                 case Routine.WaitKind.Until:
                     if (!Evaluate(r)) continue;

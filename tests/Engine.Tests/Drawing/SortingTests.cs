@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Drawing;
+
+namespace Engine.Tests.Drawing;
+
+public class SortingTests
+{
+    private static Sprite Solid(string name, byte r)
+    {
+        var px = new byte[16];
+        for (int i = 0; i < 16; i += 4) { px[i] = r; px[i + 3] = 255; }
+        return new Sprite(name, new Texture(2, 2, px), new RectF(0, 0, 2, 2), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+    }
+
+    private static SpriteRenderer Add(string name, string layer, int order, Sprite sprite, Transform? parent = null)
+    {
+        var r = SceneObject.Create(name, parent).AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingLayerName = layer;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void Renderers_draw_by_layer_then_order_then_enable_order()
+    {
+        using var run = new HeadlessRunner();
+        SceneObject.Create("cam").AddComponent<Camera>();
+        var s = Solid("s", 10);
+        var a = Add("a", "Default", 5, s);
+        var b = Add("b", "Background", 100, s);
+        var c = Add("c", "Tutorial", -3, s);
+        var d = Add("d", "Default", 5, s);
+        var e = Add("e", "Default", -1, s);
+        run.Step();
+        var order = new[] { a, b, c, d, e }.OrderBy(r => r.DrawIndex).Select(r => r.Name);
+        Assert.Equal(new[] { "b", "e", "a", "d", "c" }, order);
+    }
+
+    [Fact]
+    public void Sorting_group_keeps_its_children_together()
+    {
+        using var run = new HeadlessRunner();
+        SceneObject.Create("cam").AddComponent<Camera>();
+        var s = Solid("s", 10);
+        var group = SceneObject.Create("group");
+        var g = group.AddComponent<SortingGroup>();
+        g.sortingOrder = 10;
+        var inner = Add("inner", "Default", -50, s, group.Transform);
+        var outside = Add("outside", "Default", 5, s);
+        run.Step();
+        Assert.True(inner.DrawIndex > outside.DrawIndex);
+    }
+
+    [Fact]
+    public void Camera_culls_layers_and_batches_one_texture()
+    {
+        using var run = new HeadlessRunner();
+        run.Render.Record = true;
+        var cam = SceneObject.Create("cam").AddComponent<Camera>();
+        var s = Solid("s", 10);
+        for (int i = 0; i < 10; i++) Add("r" + i, "Default", 0, s);
+        var hidden = Add("hidden", "Default", 0, s);
+        hidden.SceneObject.Layer = 7;
+        cam.cullingMask = ~(1 << 7);
+        run.Step();
+        Assert.Equal(-1, hidden.DrawIndex);
+        var tris = run.Render.LastFrameCalls.Where(c => c.StartsWith("tris", StringComparison.Ordinal)).ToList();
+        Assert.Single(tris);
+        Assert.Contains("n20", tris[0]);
+    }
+
+    [Fact]
+    public void World_sprite_lands_where_the_camera_says()
+    {
+        using var run = new HeadlessRunner();
+        run.Render.Width = 1000;
+        run.Render.Height = 500;
+        var cam = SceneObject.Create("cam").AddComponent<Camera>();
+        cam.orthographicSize = 5f; // 10 units tall: 50 px per unit
+        var r = Add("r", "Default", 0, Solid("s", 10));
+        r.Transform.Position = new Vector3(2, 1, 0);
+        run.Step();
+        Assert.Equal(new Vector2(600, 200), cam.WorldToScreenPoint(r.Transform.Position));
+        var back = cam.ScreenToWorldPoint(new Vector2(600, 200));
+        Assert.Equal(2f, back.X, 3);
+        Assert.Equal(1f, back.Y, 3);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class PointerEventTests
+{
+    private sealed class Clicks : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Log = new();
+        public void OnPointerDown(PointerEventData e) => Log.Add("down");
+        public void OnPointerUp(PointerEventData e) => Log.Add("up");
+        public void OnPointerClick(PointerEventData e) => Log.Add("click");
+        public void OnBeginDrag(PointerEventData e) => Log.Add("begin");
+        public void OnDrag(PointerEventData e) => Log.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Log.Add("end");
+    }
+
+    private static void Tap(UiFixture ui, Vector2 at)
+    {
+        ui.Run.Input.PointerPosition = at;
+        ui.Run.Input.Press();
+        ui.Run.Step();
+        ui.Run.Input.Release();
+        ui.Run.Step();
+    }
+
+    [Fact]
+    public void Click_goes_to_the_topmost_target_and_bubbles_to_parents()
+    {
+        using var ui = new UiFixture();
+        var back = ui.Box("back", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        var backClicks = back.SceneObject.AddComponent<Clicks>();
+        var front = ui.Box("front", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
+        var frontClicks = front.SceneObject.AddComponent<Clicks>();
+        var label = ui.Box("label", front, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(50, 50));
+        ui.Run.Step();
+
+        Tap(ui, ui.ScreenCentre(label));
+        Assert.Equal(new[] { "down", "up", "click" }, frontClicks.Log);
+        Assert.Empty(backClicks.Log);
+
+        Tap(ui, ui.ScreenCentre(back) + new Vector2(180, 0));
+        Assert.Equal(new[] { "down", "up", "click" }, backClicks.Log);
+    }
+
+    [Theory]
+    [InlineData("blocked group", false)]
+    [InlineData("input switch off", false)]
+    [InlineData("plain", true)]
+    public void Blocked_targets_and_the_switch_stop_clicks(string setup, bool expectClick)
+    {
+        using var ui = new UiFixture();
+        var box = ui.Box("box", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
+        var clicks = box.SceneObject.AddComponent<Clicks>();
+        if (setup == "blocked group") ui.Root.SceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        if (setup == "input switch off") ui.Events.Enabled = false;
+        ui.Run.Step();
+        Tap(ui, ui.ScreenCentre(box));
+        Assert.Equal(expectClick, clicks.Log.Contains("click"));
+        // Hit tests answer whatever the switch says.
+        Assert.Equal(setup != "blocked group", ui.Events.RaycastAny(ui.ScreenCentre(box)));
+    }
+
+    [Fact]
+    public void Drag_past_the_threshold_ends_without_a_click()
+    {
+        using var ui = new UiFixture();
+        var box = ui.Box("box", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        var clicks = box.SceneObject.AddComponent<Clicks>();
+        ui.Run.Step();
+        var start = ui.ScreenCentre(box);
+        ui.Run.Input.PointerPosition = start;
+        ui.Run.Input.Press();
+        ui.Run.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            ui.Run.Input.PointerPosition = start + new Vector2(i * 10, 0);
+            ui.Run.Step();
+        }
+        ui.Run.Input.Release();
+        ui.Run.Step();
+        Assert.Equal("down", clicks.Log[0]);
+        Assert.Contains("begin", clicks.Log);
+        Assert.Contains("drag", clicks.Log);
+        Assert.Equal("end", clicks.Log[^1]);
+        Assert.DoesNotContain("click", clicks.Log);
+    }
+
+    [Fact]
+    public void Masked_out_part_of_a_target_is_not_hit()
+    {
+        using var ui = new UiFixture();
+        var viewport = ui.Box("viewport", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = ui.Box("content", viewport, new Vector2(0.5f), new Vector2(0.5f), new Vector2(150, 0), new Vector2(200, 200));
+        ui.Run.Step();
+        var centre = ui.ScreenCentre(viewport);
+        Assert.Same(content.SceneObject, ui.Drawing.RaycastUI(centre + new Vector2(80, 0))?.SceneObject);
+        // Inside the content but outside the mask: the viewport's own image is not there either.
+        Assert.Null(ui.Drawing.RaycastUI(centre + new Vector2(150, 0)));
+    }
+}
