@@ -116,7 +116,7 @@ public sealed partial class ContentReader
             double d = v.GetDouble();
             if (t == typeof(float) && !float.IsFinite((float)d)) throw Error(path, $"{v.GetRawText()} is out of range for a number");
             if (t == typeof(decimal)) return v.GetDecimal();
-            return t == typeof(float) ? (float)d : d;
+            return t == typeof(float) ? (object)(float)d : d;
         }
         if (t == typeof(ulong))
         {

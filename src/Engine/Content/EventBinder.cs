@@ -18,7 +18,7 @@ internal static class EventBinder
     {
         foreach (var m in target.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.Name != name || m.IsGenericMethodDefinition || m.IsSpecialName || m.DeclaringType == typeof(object)) continue;
+            if (m.Name != name || m.IsGenericMethodDefinition || m.IsSpecialName || m.GetBaseDefinition().DeclaringType == typeof(object)) continue;
             var ps = m.GetParameters();
             if (ps.Length > 1 || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].IsOut))) continue;
             yield return m;
