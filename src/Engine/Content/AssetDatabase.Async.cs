@@ -31,6 +31,6 @@ public sealed partial class AssetDatabase
             return;
         }
         if (result is T typed) request.Succeed(typed);
-        else request.Fail($"{RelativePath(request.Key)}: $: '{request.Key}' is a {result.GetType().Name}, expected a {typeof(T).Name}");
+        else request.Fail($"{RelativePath(request.Key)}: $: '{request.Key}' is {ContentReader.TypeName(result.GetType())}, expected {ContentReader.TypeName(typeof(T))}");
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class AssetDatabase
     {
         foreach (var p in file.Root.EnumerateObject())
         {
-            if (p.Name != key) throw reader.Error(ContentReader.Member("$", p.Name), $"unknown top-level key '{p.Name}' in a {file.Kind.ToString().ToLowerInvariant()} (expected \"{key}\")");
+            if (p.Name != key) throw reader.Error(ContentReader.Member("$", p.Name), $"unknown top-level key '{p.Name}' in {ContentReader.KindName(file.Kind)} (expected \"{key}\")");
         }
     }
 
@@ -116,7 +116,7 @@ public sealed partial class AssetDatabase
         int open = s.IndexOfOpen(key);
         if (open >= 0) throw from.Error(path, Cycle(s, open, key));
         var file = NestedFile(key, from, path);
-        if (file.Kind != ContentFileKind.Prefab) throw from.Error(path, $"'{key}' is a {file.Kind.ToString().ToLowerInvariant()}, expected a prefab");
+        if (file.Kind != ContentFileKind.Prefab) throw from.Error(path, $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a prefab");
         return Nested(from, path, () => BuildPrefab(file, s));
     }
 

@@ -37,7 +37,7 @@ public sealed partial class AssetDatabase
     public DataAsset Load(string key) => Transact(s =>
     {
         var file = GetFile(key);
-        if (file.Kind != ContentFileKind.Asset) throw new ContentException(file.RelativePath, "$", $"'{key}' is a {file.Kind.ToString().ToLowerInvariant()}, expected a data asset");
+        if (file.Kind != ContentFileKind.Asset) throw new ContentException(file.RelativePath, "$", $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a data asset");
         return _assets.GetValueOrDefault(key) ?? s.Assets.GetValueOrDefault(key) ?? BuildAsset(file, s);
     });
 
@@ -45,7 +45,7 @@ public sealed partial class AssetDatabase
     public T Load<T>(string key) where T : DataAsset
     {
         var asset = Load(key);
-        return asset as T ?? throw new ContentException(RelativePath(key), "$", $"'{key}' is a {asset.GetType().Name}, expected a {typeof(T).Name}");
+        return asset as T ?? throw new ContentException(RelativePath(key), "$", $"'{key}' is {ContentReader.TypeName(asset.GetType())}, expected {ContentReader.TypeName(typeof(T))}");
     }
 
     /// <summary>Like <see cref="Load{T}"/>, reporting a failure as a message instead of throwing.</summary>
@@ -94,7 +94,7 @@ public sealed partial class AssetDatabase
     public SceneObject LoadPrefab(string key) => Transact(s =>
     {
         var file = GetFile(key);
-        if (file.Kind != ContentFileKind.Prefab) throw new ContentException(file.RelativePath, "$", $"'{key}' is a {file.Kind.ToString().ToLowerInvariant()}, expected a prefab");
+        if (file.Kind != ContentFileKind.Prefab) throw new ContentException(file.RelativePath, "$", $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a prefab");
         return _prefabs.GetValueOrDefault(key) ?? s.Prefabs.GetValueOrDefault(key) ?? BuildPrefab(file, s);
     });
 
@@ -108,7 +108,7 @@ public sealed partial class AssetDatabase
     public IReadOnlyList<SceneObject> BuildScene(string key) => Transact(s =>
     {
         var file = GetFile(key);
-        if (file.Kind != ContentFileKind.Scene) throw new ContentException(file.RelativePath, "$", $"'{key}' is a {file.Kind.ToString().ToLowerInvariant()}, expected a scene");
+        if (file.Kind != ContentFileKind.Scene) throw new ContentException(file.RelativePath, "$", $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a scene");
         return Guarded(file, () =>
         {
             var reader = new ContentReader(this, s, file.RelativePath, allowIds: true);

@@ -231,13 +231,21 @@ public sealed partial class ContentReader
         }
     }
 
+    internal static string KindName(ContentFileKind kind) => kind switch
+    {
+        ContentFileKind.Asset => "a data asset",
+        ContentFileKind.Prefab => "a prefab",
+        _ => "a scene",
+    };
+
     internal static string TypeName(Type t)
     {
         if (t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(sbyte)
             || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort)) return $"an integer ({t.Name})";
         if (t == typeof(float) || t == typeof(double) || t == typeof(decimal)) return "a number";
-        if (!t.IsGenericType) return "a " + t.Name;
-        var name = t.Name[..t.Name.IndexOf('`')];
-        return $"a {name}<{string.Join(", ", t.GetGenericArguments().Select(a => a.Name))}>";
+        var name = t.IsGenericType
+            ? $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(a => a.Name))}>"
+            : t.Name;
+        return ("AEIOU".Contains(name[0]) ? "an " : "a ") + name;
     }
 }
