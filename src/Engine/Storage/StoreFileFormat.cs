@@ -48,7 +48,7 @@ internal static class StoreFileFormat
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             throw new FormatException("not a key-value store file");
-        if (root.TryGetProperty("format", out var format) && (!format.TryGetInt32(out int version) || version > Version))
+        if (root.TryGetProperty("format", out var format) && (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int version) || version > Version))
             throw new FormatException("written by a newer version");
         var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         foreach (var p in values.EnumerateObject())
@@ -69,7 +69,7 @@ internal static class StoreFileFormat
         if (props.MoveNext()) return false;
         switch (p.Name)
         {
-            case "int" when p.Value.TryGetInt32(out int i):
+            case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i):
                 value = StoredValue.Of(i);
                 return true;
             case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f):
