@@ -25,9 +25,10 @@ public sealed partial class AssetDatabase
         {
             result = typeof(T) == typeof(SceneObject) ? LoadPrefab(request.Key) : Load(request.Key);
         }
-        catch (ContentException e)
+        catch (Exception e)
         {
-            request.Fail(e.Message);
+            // Whatever went wrong, the caller hears about it: a request never ends without a callback.
+            request.Fail(e is ContentException ? e.Message : $"{RelativePath(request.Key)}: $: {e.Message}");
             return;
         }
         if (result is T typed) request.Succeed(typed);

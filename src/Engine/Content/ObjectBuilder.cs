@@ -51,7 +51,7 @@ internal static class ObjectBuilder
         if (transformReader != null) transformReader.Read(obj.Transform, node.GetProperty(transformKey!), reader, ContentReader.Member(path, transformKey!));
         if (node.TryGetProperty("tag", out var tag)) obj.Tag = reader.ReadValue<string>(tag, ContentReader.Member(path, "tag")) ?? "Untagged";
         if (node.TryGetProperty("layer", out var layer)) obj.Layer = ReadLayer(reader, layer, ContentReader.Member(path, "layer"));
-        if (node.TryGetProperty("active", out var active) && !reader.ReadValue<bool>(active, ContentReader.Member(path, "active"))) obj.SetActive(false);
+        if (node.TryGetProperty("active", out var active)) obj.SetActive(reader.ReadValue<bool>(active, ContentReader.Member(path, "active")));
         if (node.TryGetProperty("$id", out var id)) reader.RegisterId(ReadId(reader, id, ContentReader.Member(path, "$id")), obj, path);
 
         if (node.TryGetProperty("components", out var comps))

@@ -96,12 +96,15 @@ public class PrefabTests
                   { "$prefab": "prefabs/Icon", "$id": "icon", "name": "CoinIcon",
                     "transform": { "pos": [5, 0] },
                     "overrides": { "Label.text": "coin", "Glow/Label.text": "bright", "Glow/active": false, "Label.color": "#112233" },
-                    "children": [ { "name": "Extra" } ] }
+                    "children": [ { "name": "Extra" } ] },
+                  { "$prefab": "prefabs/Hidden", "active": true }
                 ]
               }
             }
             """);
+        content.Write("prefabs/Hidden", """{ "root": { "name": "Hidden", "active": false } }""");
         var bar = content.Database.LoadPrefab("prefabs/Bar");
+        Assert.True(bar.Transform.GetChild(1).SceneObject.ActiveSelf);
         var icon = bar.Transform.GetChild(0).SceneObject;
         Assert.Equal("CoinIcon", icon.Name);
         Assert.Equal(new Vector3(5, 0, 0), icon.Transform.LocalPosition);
@@ -159,5 +162,22 @@ public class PrefabTests
         Assert.Equal(new Vector2(3, 4), Assert.IsType<Boxed>(box.Transform).size);
         var e = Assert.Throws<ContentException>(() => content.Database.LoadPrefab("prefabs/Both"));
         Assert.Equal("$.root.transform", e.JsonPath);
+    }
+
+    public sealed class Typed : Component
+    {
+        public Type? kind;
+        public Dictionary<Type, int> byType = new();
+    }
+
+    [Fact]
+    public void Type_values_survive_instantiate()
+    {
+        using var content = new ContentFolder();
+        content.Write("prefabs/Typed", """{ "root": { "components": [ { "$type": "Engine.Tests.Content.PrefabTests+Typed", "kind": "Label", "byType": { "Counter": 1, "Label": 2 } } ] } }""");
+        var copy = SceneObject.Instantiate(content.Database.LoadPrefab("prefabs/Typed"), new SceneObject("parent").Transform);
+        var typed = copy.GetComponent<Typed>()!;
+        Assert.Equal(typeof(Label), typed.kind);
+        Assert.Equal(new[] { typeof(Counter), typeof(Label) }, typed.byType.Keys);
     }
 }
