@@ -16,8 +16,11 @@ public sealed class AssetRequest<T> where T : class
         _failed = failed;
     }
 
+    /// <summary>The content key asked for.</summary>
     public string Key { get; }
+    /// <summary>True once a callback has run (or would have, when none was given).</summary>
     public bool IsDone { get; private set; }
+    /// <summary>Done, and loaded.</summary>
     public bool Succeeded => IsDone && Error == null;
 
     /// <summary>The failure message once failed, else null.</summary>

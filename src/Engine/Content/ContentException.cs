@@ -23,5 +23,6 @@ public sealed class ContentException : Exception
     /// <summary>What is wrong, without the file and path.</summary>
     public string Detail { get; }
 
+    /// <summary>The same, as a validator item.</summary>
     public ContentProblem Problem => new(File, JsonPath, Detail);
 }

@@ -17,6 +17,7 @@ public sealed class ContentSceneSource : ISceneSource
         _folder = folder;
     }
 
+    /// <summary>Whether content/scenes/<paramref name="name"/>.json exists.</summary>
     public bool Has(string name) => _database.Exists(Key(name));
 
     /// <summary>Builds the scene's objects now; throws <see cref="ContentException"/> when the file is broken.</summary>

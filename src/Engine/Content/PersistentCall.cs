@@ -45,8 +45,10 @@ public sealed class PersistentCall
     /// <summary>The component or object the method is called on (null when it was never set).</summary>
     public object? Target => (object?)target ?? targetObject;
 
+    /// <summary>The public method called, by name.</summary>
     public string Method => method;
 
+    /// <summary>What the call passes to the method.</summary>
     public PersistentCallKind Kind => kind;
 
     /// <summary>The constant argument, boxed (an enum as its number); null for None and Dynamic.</summary>

@@ -12,6 +12,7 @@ public abstract class SceneEventBase
     /// <summary>The argument type of the event, or null for an event without one.</summary>
     public abstract Type? ArgumentType { get; }
 
+    /// <summary>The authored calls, in the order they run.</summary>
     public int PersistentCallCount => calls.Count;
 
     public PersistentCall GetPersistentCall(int index) => calls[index];
@@ -50,6 +51,7 @@ public abstract class SceneEventBase
 
     internal void AddBound(PersistentCall call) => calls.Add(call);
 
+    /// <summary>Removes every persistent call; run-time listeners stay.</summary>
     public void RemoveAllPersistentCalls() => calls.Clear();
 
     /// <summary>Runs the persistent calls in order.</summary>

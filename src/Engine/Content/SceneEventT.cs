@@ -11,8 +11,10 @@ public class SceneEvent<T> : SceneEventBase
 
     public override Type? ArgumentType => typeof(T);
 
+    /// <summary>Run-time listeners now registered.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a run-time listener, called after the persistent calls; the same one may be added twice.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -28,6 +30,7 @@ public class SceneEvent<T> : SceneEventBase
         return true;
     }
 
+    /// <summary>Removes every run-time listener; persistent calls stay.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Runs the persistent calls, then the listeners registered when the invoke began; one that throws is logged.</summary>

@@ -31,21 +31,33 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Opens the store's default file in a data folder.</summary>
     public static JsonFileKeyValueStore OpenIn(string dataDirectory) => new(Path.Combine(dataDirectory, DefaultFileName));
 
+    /// <summary>The committed file.</summary>
     public string FilePath { get; }
+    /// <summary>The previous committed file, kept by each write.</summary>
     public string BackupPath => FilePath + ".bak";
+    /// <summary>Where a write goes before it is renamed over <see cref="FilePath"/>.</summary>
     public string TempPath => FilePath + ".tmp";
 
     /// <summary>True while there are changes not yet written.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+    /// <inheritdoc />
     public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
+    /// <inheritdoc />
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+    /// <inheritdoc />
     public void SetInt(string key, int value) => _values.SetInt(key, value);
+    /// <inheritdoc />
     public void SetFloat(string key, float value) => _values.SetFloat(key, value);
+    /// <inheritdoc />
     public void SetString(string key, string value) => _values.SetString(key, value);
+    /// <inheritdoc />
     public bool HasKey(string key) => _values.HasKey(key);
+    /// <inheritdoc />
     public void DeleteKey(string key) => _values.DeleteKey(key);
+    /// <inheritdoc />
     public void DeleteAll() => _values.DeleteAll();
 
     /// <summary>
