@@ -123,7 +123,10 @@ public sealed partial class AssetDatabase
         });
     });
 
-    /// <summary>Every content key under <paramref name="folder"/> ("" for all), sorted.</summary>
+    /// <summary>Top folders whose JSON files have formats of their own (art sidecars, sound recipes, skeletons...).</summary>
+    public static readonly IReadOnlySet<string> ForeignFolders = new HashSet<string>(StringComparer.Ordinal) { "art", "sounds", "fonts", "skeletons" };
+
+    /// <summary>Every content key under <paramref name="folder"/> ("" for all), sorted; foreign folders are left out.</summary>
     public IReadOnlyList<string> Keys(string folder = "")
     {
         var dir = folder.Length == 0 ? ContentRoot : Path.Combine(ContentRoot, folder);
@@ -131,6 +134,7 @@ public sealed partial class AssetDatabase
         var keys = Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(ContentRoot, f).Replace('\\', '/'))
             .Select(r => r[..^".json".Length])
+            .Where(k => !ForeignFolders.Contains(k.Split('/')[0]))
             .ToList();
         keys.Sort(StringComparer.Ordinal);
         return keys;

@@ -41,8 +41,12 @@ internal static class EventBinder
     /// The method a call of <paramref name="kind"/> invokes on <paramref name="target"/>. <paramref name="argType"/> is the
     /// event's argument type for <see cref="PersistentCallKind.Dynamic"/>, the asset's type for Asset (null: any), else unused.
     /// </summary>
-    public static MethodInfo? Find(Type target, string name, PersistentCallKind kind, Type? argType) =>
-        Cache.GetOrAdd((target, name, kind, argType), static k => FindUncached(k.Item1, k.Item2, k.Item3, k.Item4));
+    public static MethodInfo? Find(Type target, string name, PersistentCallKind kind, Type? argType)
+    {
+        // Registration can change (hosts reset it), so only answers for registered types are kept.
+        if (!IsTargetType(target)) return null;
+        return Cache.GetOrAdd((target, name, kind, argType), static k => FindUncached(k.Item1, k.Item2, k.Item3, k.Item4));
+    }
 
     private static MethodInfo? FindUncached(Type target, string name, PersistentCallKind kind, Type? argType)
     {

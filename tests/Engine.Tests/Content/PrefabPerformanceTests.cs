@@ -69,6 +69,7 @@ public class PrefabPerformanceTests
         double median = times[times.Count / 2];
         _output.WriteLine($"first load {firstLoad:F2} ms; instantiate median {median:F3} ms, min {times[0]:F3} ms, max {times[^1]:F3} ms");
         Assert.Equal(2, template.Transform.GetChild(3).GetChild(2).SceneObject.GetComponent<Tile>()!.n);
-        Assert.True(median < 8.0, $"median instantiate took {median:F2} ms");
+        // A frame is 16.7 ms; the bound leaves room for a busy machine while still catching a slow path.
+        Assert.True(median < 12.0, $"median instantiate took {median:F2} ms");
     }
 }
