@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A finger resting on the screen, as a device reports it: an id and where it is.</summary>
+public readonly record struct TouchContact(int FingerId, Vector2 Position);
+
+/// <summary>
+/// Implemented by an <see cref="IInputSource"/> that knows fingers besides the mouse (a touch screen, or a test).
+/// Finger 0 belongs to the left mouse button; contacts with id 0 are ignored.
+/// </summary>
+public interface ITouchSource
+{
+    /// <summary>Called once per frame right after <see cref="IInputSource.Poll"/>: copies the fingers down now into
+    /// <paramref name="contacts"/> and returns how many. Must not allocate.</summary>
+    int ReadContacts(Span<TouchContact> contacts);
+}
