@@ -1,9 +1,4 @@
-using System.Numerics;
-
 namespace Engine;
-
-/// <summary>A finger resting on the screen, as a device reports it: an id and where it is.</summary>
-public readonly record struct TouchContact(int FingerId, Vector2 Position);
 
 /// <summary>
 /// Implemented by an <see cref="IInputSource"/> that knows fingers besides the mouse (a touch screen, or a test).

@@ -30,10 +30,16 @@ public sealed class Input
 
     internal Input() { }
 
+    /// <summary>Where input is read from each frame; null reads as nothing held.</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>Window pixels, origin top left.</summary>
     public Vector2 PointerPosition => _now.PointerPosition;
+
+    /// <summary>Pointer movement since last frame.</summary>
     public Vector2 PointerDelta => _now.PointerPosition - _before.PointerPosition;
+
+    /// <summary>Wheel movement this frame; positive is away from the user.</summary>
     public float Wheel => _now.Wheel;
 
     /// <summary>True in the frame the window lost the pointer.</summary>
@@ -61,8 +67,11 @@ public sealed class Input
     /// <summary>Released this frame.</summary>
     public bool GetButtonUp(int button) => !GetButton(button) && (_before.Buttons & (1 << button)) != 0;
 
+    /// <summary>Held this frame.</summary>
     public bool GetKey(Key key) => _keysNow[(int)key];
+    /// <summary>Pressed this frame.</summary>
     public bool GetKeyDown(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
+    /// <summary>Released this frame.</summary>
     public bool GetKeyUp(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
 
     internal void Poll()

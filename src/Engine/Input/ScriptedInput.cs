@@ -16,7 +16,10 @@ public sealed class ScriptedInput : IInputSource, ITouchSource
 
     private readonly record struct PointerStep(Vector2 Position, bool LeftDown);
 
+    /// <summary>Reported by the next poll, unless a queued step moves it.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Held buttons: bit 0 left, 1 right, 2 middle.</summary>
     public int Buttons { get; set; }
 
     /// <summary>Set to make the next poll report that the window lost the pointer; cleared by that poll.</summary>
@@ -25,9 +28,13 @@ public sealed class ScriptedInput : IInputSource, ITouchSource
     /// <summary>Queued pointer steps not yet polled.</summary>
     public int PendingSteps => _steps.Count;
 
+    /// <summary>Holds a button from the next poll on.</summary>
     public void Press(int button = 0) => Buttons |= 1 << button;
+    /// <summary>Lets go of a button from the next poll on.</summary>
     public void Release(int button = 0) => Buttons &= ~(1 << button);
+    /// <summary>Adds wheel movement, reported once by the next poll.</summary>
     public void Scroll(float amount) => _wheel += amount;
+    /// <summary>Holds or releases a key from the next poll on.</summary>
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
     /// <summary>Moves the pointer to <paramref name="position"/> and holds the left button: touch 0 begins next frame.</summary>

@@ -28,9 +28,6 @@ public readonly record struct LayerMask(int Value)
     {
         Array.Clear(Names);
         Names[0] = "Default";
-        Names[1] = "TransparentFX";
-        Names[2] = "Ignore Raycast";
-        Names[4] = "Water";
         Names[5] = "UI";
     }
 
