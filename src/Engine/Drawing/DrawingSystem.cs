@@ -8,7 +8,7 @@ namespace Engine.Drawing;
 /// its camera canvases, sorted by sorting layer and order; overlay canvases follow, by order. Records the
 /// drawing order so pointer hits and colliders can pick what is on top.
 /// </summary>
-public sealed class DrawingSystem : IFrameDrawer
+public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 {
     private readonly EngineHost _host;
     private readonly List<Renderer> _renderers = new();
@@ -28,12 +28,15 @@ public sealed class DrawingSystem : IFrameDrawer
     }
 
     /// <summary>The host's drawing system, created and registered as a drawer on first use.</summary>
-    public static DrawingSystem Of(EngineHost host) => host.Services.GetOrCreate(() =>
+    public static DrawingSystem Of(EngineHost host)
     {
-        var system = new DrawingSystem(host);
+        var system = host.Services.Get<DrawingSystem>();
+        if (system != null) return system;
+        system = new DrawingSystem(host);
+        host.Services.Set(system);
         host.AddDrawer(system);
         return system;
-    });
+    }
 
     public CameraRegistry Cameras { get; } = new();
 
@@ -226,6 +229,22 @@ public sealed class DrawingSystem : IFrameDrawer
             if (e.Clipped && !e.Clip.Contains(screen)) continue;
             if (g.RectTransform.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) results.Add(g);
         }
+    }
+
+    private readonly List<Renderer> _orderScratch = new();
+
+    /// <summary>
+    /// A collider's place in the last frame's drawing: the topmost renderer on its object or below it.
+    /// Colliders with nothing drawn fall back to their own sort key (below everything drawn).
+    /// </summary>
+    public long GetDrawOrder(Physics.Collider2D collider)
+    {
+        _orderScratch.Clear();
+        collider.SceneObject.GetComponentsInChildren(_orderScratch);
+        long best = -1;
+        for (int i = 0; i < _orderScratch.Count; i++) best = Math.Max(best, _orderScratch[i].DrawIndex);
+        _orderScratch.Clear();
+        return best >= 0 ? (1L << 40) + best : collider.SortKey;
     }
 
     private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);

@@ -10,8 +10,6 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Physics2D
 {
-    private static readonly ConditionalWeakTable<EngineHost, Physics2D> Worlds = new();
-
     private readonly List<Collider2D> _colliders = new();
     private long _nextStamp;
 
@@ -21,7 +19,11 @@ public sealed class Physics2D
     public static Physics2D Of(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return Worlds.GetValue(host, static _ => new Physics2D());
+        var world = host.Services.Get<Physics2D>();
+        if (world != null) return world;
+        world = new Physics2D { DrawOrder = Drawing.DrawingSystem.Of(host) };
+        host.Services.Set(world);
+        return world;
     }
 
     /// <summary>The queries of the running host.</summary>
