@@ -49,7 +49,7 @@ internal static class Gallery
         Counter(root, sprites, "heart", "5", new Vector2(-40, -30), anchorLeft: false);
 
         // Central panel.
-        var panel = Box(root, "Panel", new Vector2(0.5f), new Vector2(0, 40), new Vector2(1100, 640));
+        var panel = Box(root, "Panel", new Vector2(0.5f), new Vector2(0, 10), new Vector2(1100, 720));
         Img(panel, sprites.Get("panel"), DrawMode.Sliced);
         var title = Box(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 90));
         Label(title, "Grand Opening!", 64, Brown);
@@ -70,11 +70,16 @@ internal static class Gallery
         var pct = Box(barFrame, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 60));
         Label(pct, "68 / 100 coins", 34, Cream, outline: Brown);
 
+        var reward = Box(panel, "Reward", new Vector2(0.5f), new Vector2(0, -50), new Vector2(900, 70));
+        Label(reward, "Reward: <sprite=1> 250   <sprite=2> 5   <sprite=4> 3", 46, Brown);
+        var moods = Box(panel, "Moods", new Vector2(0.5f), new Vector2(0, -115), new Vector2(1000, 60));
+        Label(moods, "Mood <sprite=6> happy  <sprite=7> waiting  <sprite=8> <color=#d9452b>angry!</color>  <size=70%>(tips shrink)</size>", 36, Brown);
+
         string[] buttons = { "button", "button-pressed", "button-disabled" };
         string[] labels = { "Play", "Pressed", "Locked" };
         for (int i = 0; i < 3; i++)
         {
-            var b = Box(panel, "Button" + i, new Vector2(0.5f, 0f), new Vector2((i - 1) * 320, 120), new Vector2(290, 120));
+            var b = Box(panel, "Button" + i, new Vector2(0.5f, 0f), new Vector2((i - 1) * 320, 100), new Vector2(290, 120));
             Img(b, sprites.Get(buttons[i]), DrawMode.Sliced);
             var l = Box(b, "Label", new Vector2(0.5f), new Vector2(0, 6), new Vector2(260, 90));
             Label(l, labels[i], 48, i == 2 ? Color.FromHex("#e8e0d0") : Cream, outline: Brown);

@@ -24,6 +24,18 @@ internal static class GameBoot
             Log.Error("Art could not be loaded: " + e.Message);
         }
         drawing.Fonts.AddFolder(Path.Combine(contentRoot, "fonts"));
+        var sheet = Path.Combine(contentRoot, "art", "richtext.json");
+        if (File.Exists(sheet))
+        {
+            try
+            {
+                foreach (var (index, name) in RichTextSpriteSheet.Load(sheet).Names) drawing.RichTextSprites[index] = name;
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error("Rich-text sprites could not be read: " + e.Message);
+            }
+        }
 
         var sounds = Path.Combine(contentRoot, "sounds");
         if (!Directory.Exists(sounds)) return null;

@@ -44,6 +44,13 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     public FontLibrary Fonts { get; } = new();
 
+    /// <summary>Sprite names for rich text's numbered sprites (&lt;sprite=N&gt;).</summary>
+    public Dictionary<int, string> RichTextSprites { get; } = new();
+
+    /// <summary>The sprite for &lt;sprite=N&gt;; an unknown index draws the placeholder (logged once).</summary>
+    public Sprite RichTextSprite(int index) =>
+        RichTextSprites.TryGetValue(index, out var name) ? Sprites.Get(name) : Sprites.Get("<sprite=" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">");
+
     public int RendererCount => _renderers.Count;
 
     internal void AddRenderer(Renderer r)

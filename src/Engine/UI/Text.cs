@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Text;
 
 namespace Engine.UI;
 
 /// <summary>
-/// A text label in its rect: font, size in canvas units, colour, nine-way alignment, word wrapping and
-/// optional auto-size between a minimum and maximum size.
+/// A text label in its rect, with the rich-text tags the game uses (inline sprites, sizes, colours, offsets,
+/// alignment): font, size in canvas units, colour, nine-way alignment, word wrapping and optional auto-size
+/// between a minimum and maximum size. Parsing and layout are cached until the text or the rect changes.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,14 +19,17 @@ public sealed class Text : Graphic
     public bool autoSize;
     public float fontSizeMin = 12f;
     public float fontSizeMax = 72f;
-    public float lineSpacing = 1f;
+
+    /// <summary>Extra space between lines, in multiples of the size.</summary>
+    public float lineSpacing;
 
     /// <summary>Extra space between characters, as a fraction of the size.</summary>
     public float characterSpacing = 0.02f;
 
-    public Color outlineColor = Color.Clear;
+    /// <summary>Inline sprites are this many line heights tall.</summary>
+    public float spriteScale = 1f;
 
-    private readonly List<(int Start, int Length, float Width)> _lines = new();
+    public Color outlineColor = Color.Clear;
 
     private static readonly Vector2[] OutlineOffsets =
     {
@@ -32,46 +37,66 @@ public sealed class Text : Graphic
         new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
     };
 
+    private readonly List<TextRun> _runs = new();
+    private readonly TextLayout _layout = new();
+    private readonly BackendGlyphMeasurer _measurer = new();
+    private string? _parsed;
+    private TextLayoutSettings _laidOut;
+    private IRenderBackend? _laidOutWith;
+
     public Text() => raycastTarget = false;
+
+    /// <summary>The size the last layout used (after auto-size).</summary>
+    public float LaidOutSize => _layout.FontSize;
+
+    /// <summary>The laid-out lines of the last drawn frame.</summary>
+    public TextLayout Layout => _layout;
 
     protected internal override void Draw(DrawContext context)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var c = color.WithAlpha(color.A * context.Alpha);
-        if (c.A <= 0f) return;
-        context.Flush();
+        float alpha = color.A * context.Alpha;
+        if (alpha <= 0f) return;
         var backend = context.Backend;
         int fontHandle = context.System.Fonts.Handle(backend, font);
+        var rect = RectTransform.Rect;
+        Relayout(backend, fontHandle, rect);
+
         var toScreen = context.LocalToScreen(Transform);
         float pixelScale = new Vector2(toScreen.M11, toScreen.M12).Length();
         if (pixelScale <= 0f) return;
-        var rect = RectTransform.Rect;
+        var origin = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
 
-        float size = fontSize;
-        if (autoSize)
+        var items = _layout.Items;
+        var sprites = context.System.Sprites;
+        for (int i = 0; i < items.Count; i++)
         {
-            size = fontSizeMax;
-            while (size > fontSizeMin && !Fits(backend, fontHandle, rect, size * pixelScale, pixelScale)) size = MathF.Max(fontSizeMin, size - 2f);
+            var item = items[i];
+            if (item.IsSpace || item.Length == 0 && !item.IsSprite) continue;
+            var run = _runs[item.RunIndex];
+            if (item.IsSprite)
+            {
+                var sprite = ResolveSprite(context.System, run);
+                float top = item.Baseline - item.Ascent;
+                var r = new RectF(rect.X + item.X, rect.YMax - top - item.Height, item.Height, item.Height);
+                var tint = Color.White.WithAlpha(alpha);
+                var mesh = context.Begin(sprite.Texture);
+                int start = mesh.Count;
+                mesh.Simple(sprite, Fit(r, sprite), tint);
+                mesh.TransformFrom(start, toScreen);
+                continue;
+            }
         }
-        float px = size * pixelScale;
-        Layout(backend, fontHandle, rect.Width * pixelScale, px);
-
-        float lineHeight = px * 1.2f * lineSpacing;
-        float blockHeight = lineHeight * _lines.Count;
-        // Rect corners on screen (y down); text stays axis-aligned.
-        var topLeft = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
-        var bottomRight = Vector2.Transform(new Vector2(rect.XMax, rect.Y), toScreen);
-        float left = MathF.Min(topLeft.X, bottomRight.X), right = MathF.Max(topLeft.X, bottomRight.X);
-        float top = MathF.Min(topLeft.Y, bottomRight.Y), bottom = MathF.Max(topLeft.Y, bottomRight.Y);
-        int row = (int)alignment / 3, col = (int)alignment % 3;
-        float y = row switch { 0 => top, 1 => (top + bottom - blockHeight) / 2f, _ => bottom - blockHeight };
-        var span = text.AsSpan();
-        for (int i = 0; i < _lines.Count; i++)
+        context.Flush();
+        for (int i = 0; i < items.Count; i++)
         {
-            var (start, length, width) = _lines[i];
-            float x = col switch { 0 => left, 1 => (left + right - width) / 2f, _ => right - width };
-            var line = span.Slice(start, length);
-            float ty = y + (lineHeight - px) / 2f;
+            var item = items[i];
+            if (item.IsSprite || item.IsSpace || item.Length == 0) continue;
+            var run = _runs[item.RunIndex];
+            var chars = run.Text.AsSpan(item.Start, item.Length);
+            float px = item.Size * pixelScale;
+            var pos = origin + new Vector2(item.X, item.Baseline - item.Size * BackendGlyphMeasurer.GlyphAscent) * pixelScale;
+            float spacing = px * characterSpacing;
             if (outlineColor.A > 0f)
             {
                 // Eight offset copies make an even outline; whole pixels keep it from smearing.
@@ -80,69 +105,62 @@ public sealed class Text : Graphic
                 for (int k = 0; k < 8; k++)
                 {
                     var d = OutlineOffsets[k] * o;
-                    backend.DrawText(fontHandle, line, new Vector2(MathF.Round(x + d.X), MathF.Round(ty + d.Y)), px, Spacing(px), oc);
+                    backend.DrawText(fontHandle, chars, new Vector2(MathF.Round(pos.X + d.X), MathF.Round(pos.Y + d.Y)), px, spacing, oc);
                 }
             }
-            backend.DrawText(fontHandle, line, new Vector2(MathF.Round(x), MathF.Round(ty)), px, Spacing(px), c);
-            y += lineHeight;
+            var c = run.Style.Color ?? color;
+            backend.DrawText(fontHandle, chars, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, spacing, c.WithAlpha(c.A * alpha));
         }
     }
 
-    private float Spacing(float px) => px * characterSpacing;
-
-    private bool Fits(IRenderBackend backend, int fontHandle, RectF rect, float px, float pixelScale)
+    private static RectF Fit(RectF box, Sprite s)
     {
-        Layout(backend, fontHandle, rect.Width * pixelScale, px);
-        float height = px * 1.2f * lineSpacing * _lines.Count;
-        float widest = 0f;
-        foreach (var l in _lines) widest = MathF.Max(widest, l.Width);
-        return height <= rect.Height * pixelScale + 0.5f && widest <= rect.Width * pixelScale + 0.5f;
+        if (s.Size.X <= 0 || s.Size.Y <= 0) return box;
+        float aspect = s.Size.X / s.Size.Y;
+        if (aspect >= 1f)
+        {
+            float h = box.Width / aspect;
+            return new RectF(box.X, box.Y + (box.Height - h) / 2f, box.Width, h);
+        }
+        float w = box.Height * aspect;
+        return new RectF(box.X + (box.Width - w) / 2f, box.Y, w, box.Height);
     }
 
-    /// <summary>Breaks the text into lines at newlines and, when wrapping, at spaces before the width is exceeded.</summary>
-    private void Layout(IRenderBackend backend, int fontHandle, float maxWidth, float px)
+    private static Sprite ResolveSprite(DrawingSystem system, TextRun run)
     {
-        _lines.Clear();
-        var s = text.AsSpan();
-        int lineStart = 0;
-        while (lineStart <= s.Length)
-        {
-            int nl = s[lineStart..].IndexOf('\n');
-            int end = nl < 0 ? s.Length : lineStart + nl;
-            WrapParagraph(backend, fontHandle, s, lineStart, end, maxWidth, px);
-            if (nl < 0) break;
-            lineStart = end + 1;
-        }
+        if (!string.IsNullOrEmpty(run.SpriteName)) return system.Sprites.Get(run.SpriteName);
+        return system.RichTextSprite(run.SpriteIndex);
     }
 
-    private void WrapParagraph(IRenderBackend backend, int fontHandle, ReadOnlySpan<char> s, int start, int end, float maxWidth, float px)
+    private void Relayout(IRenderBackend backend, int fontHandle, RectF rect)
     {
-        if (!wrap || start == end)
+        if (!ReferenceEquals(_parsed, text))
         {
-            _lines.Add((start, end - start, backend.MeasureText(fontHandle, s[start..end], px, Spacing(px))));
-            return;
+            RichTextParser.Parse(text, _runs);
+            _parsed = text;
+            _laidOutWith = null;
         }
-        int lineStart = start;
-        int lastBreak = -1;
-        for (int i = start; i <= end; i++)
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        var settings = new TextLayoutSettings
         {
-            bool atEnd = i == end;
-            if (!atEnd && s[i] != ' ') continue;
-            float w = backend.MeasureText(fontHandle, s[lineStart..i], px, Spacing(px));
-            if (w > maxWidth && lastBreak > lineStart)
-            {
-                _lines.Add((lineStart, lastBreak - lineStart, backend.MeasureText(fontHandle, s[lineStart..lastBreak], px, Spacing(px))));
-                lineStart = lastBreak + 1;
-                i = lineStart - 1;
-                lastBreak = -1;
-                continue;
-            }
-            if (atEnd)
-            {
-                _lines.Add((lineStart, end - lineStart, w));
-                break;
-            }
-            lastBreak = i;
-        }
+            FontSize = fontSize,
+            Width = rect.Width,
+            Height = rect.Height,
+            Wrap = wrap,
+            Align = col == 0 ? TextAlign.Left : col == 1 ? TextAlign.Center : TextAlign.Right,
+            VerticalAlign = row == 0 ? TextVerticalAlign.Top : row == 1 ? TextVerticalAlign.Middle : TextVerticalAlign.Bottom,
+            AutoSize = autoSize,
+            MinSize = fontSizeMin,
+            MaxSize = fontSizeMax,
+            SpriteScale = spriteScale,
+            LineSpacing = lineSpacing,
+        };
+        if (_laidOutWith == backend && settings == _laidOut && _measurer.Font == fontHandle) return;
+        _measurer.Backend = backend;
+        _measurer.Font = fontHandle;
+        _measurer.CharacterSpacing = characterSpacing;
+        _layout.Build(_runs, settings, _measurer);
+        _laidOut = settings;
+        _laidOutWith = backend;
     }
 }
