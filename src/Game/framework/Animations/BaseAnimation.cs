@@ -93,6 +93,12 @@ public abstract class BaseAnimation
     /// <summary>Called at the end of every pass; the base clears the routine handle.</summary>
     protected virtual void OnAnimationOver() => routine = null;
 
+    /// <summary>
+    /// Called right after <see cref="OnAnimationStart"/> on every pass a loop starts, where a fresh
+    /// <see cref="Play"/> would do the rest of its work.
+    /// </summary>
+    protected virtual void OnLoopPlay() { }
+
     /// <summary>Called when a pass's start delay has passed.</summary>
     protected virtual void OnAnimationStartDelayOver() { }
 
@@ -116,12 +122,13 @@ public abstract class BaseAnimation
     {
         var clock = host!.Clock;
         var kind = AnimationTime.FromRealTimeFlag(UsingUnscaleTime);
-        while (true)
+        for (bool replay = false; ; replay = true)
         {
             long startFrame = clock.FrameCount;
             finalUpdateDone = false;
             float t = 0f;
             OnAnimationStart();
+            if (replay) OnLoopPlay();
             if (startDelayMain > 0f) yield return AnimationTime.Wait(kind, startDelayMain);
             else if (duration > 0f) yield return null;
             OnAnimationStartDelayOver();
