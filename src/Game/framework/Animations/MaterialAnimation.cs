@@ -1,0 +1,33 @@
+using Engine;
+
+namespace com.kiv.animation;
+
+/// <summary>Drives shader properties of a renderer's own material; every property stays within its start and end.</summary>
+[Serializable]
+public partial class MaterialAnimation : ResettableAnimation
+{
+    public IMaterialRenderer? spriteRenderer;
+    public MaterialPropety?[] propeties = Array.Empty<MaterialPropety?>();
+
+    /// <summary>The renderer's own material, taken by <see cref="Init"/>.</summary>
+    [NonSerialized] public IMaterialInstance? materialInstance;
+
+    public override void Init(Component host, bool useUnscaleTime)
+    {
+        base.Init(host, useUnscaleTime);
+        materialInstance = spriteRenderer?.Material;
+        foreach (var p in Props) p?.Init(materialInstance);
+    }
+
+    public override void OnUpdate(float progress)
+    {
+        foreach (var p in Props) p?.Update(progress);
+    }
+
+    public override void ResetAnimation()
+    {
+        foreach (var p in Props) p?.Reset();
+    }
+
+    private MaterialPropety?[] Props => propeties ?? Array.Empty<MaterialPropety?>();
+}

@@ -1,0 +1,7 @@
+namespace com.kiv.animation;
+
+/// <summary>An authored clip, known to its player by name.</summary>
+public interface INamedClip
+{
+    string Name { get; }
+}

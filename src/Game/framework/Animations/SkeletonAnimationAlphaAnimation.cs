@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Animation;
+
+namespace com.kiv.animation;
+
+/// <summary>Fades a skeleton's tint alpha, keeping the red, green and blue it had when the pass started.</summary>
+[Serializable]
+public class SkeletonAnimationAlphaAnimation : ResettableAnimation
+{
+    public float startAlpha;
+    public float endAlpha;
+    public bool useCurrentAlpha;
+    public AnimationCurve curve = new();
+    public ISkeletonAnimationTarget? skeletonAnimation;
+
+    /// <summary>The tint captured at the pass start.</summary>
+    [NonSerialized] public Color color = Color.White;
+
+    /// <summary>The alpha the pass starts from.</summary>
+    [NonSerialized] public float startValue;
+
+    /// <summary>Also captures the tint, so a progress shown before any pass keeps the skeleton's colour.</summary>
+    public override void Init(Component host, bool useUnscaleTime)
+    {
+        base.Init(host, useUnscaleTime);
+        Capture();
+    }
+
+    protected override void OnAnimationStart()
+    {
+        Capture();
+        base.OnAnimationStart();
+    }
+
+    public override void OnUpdate(float progress) => Write(startValue + (endAlpha - startValue) * Clamped(curve, progress));
+
+    public override void ResetAnimation() => Write(startAlpha);
+    public override void SetToStartValue() => Write(startAlpha);
+    public override void SetToEndValue() => Write(endAlpha);
+
+    private void Capture()
+    {
+        if (skeletonAnimation != null) color = skeletonAnimation.Color;
+        startValue = useCurrentAlpha && skeletonAnimation != null ? skeletonAnimation.Color.A : startAlpha;
+    }
+
+    private void Write(float alpha)
+    {
+        if (skeletonAnimation == null) return;
+        color = color.WithAlpha(alpha);
+        skeletonAnimation.Color = color;
+    }
+}

@@ -1,0 +1,10 @@
+namespace com.kiv.animation;
+
+/// <summary>The skeletal scrub of <see cref="SpineAnimation"/> on a UI skeleton.</summary>
+[Serializable]
+public class UISpineAnimation : SpineAnimation
+{
+    public ISkeletonAnimationTarget? skeletonGraphic;
+
+    protected override ISkeletonAnimationTarget? Skeleton => skeletonGraphic;
+}
