@@ -156,11 +156,11 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _context.Flush();
         _context.WorldToScreen = canvas.WorldToScreen(w, h);
         var clip = new RectF(0, 0, w, h);
-        Walk(canvas, canvas.SceneObject, 1f, true, clip, false);
+        Walk(canvas, canvas.SceneObject, 1f, true, true, clip, false);
         _context.Flush();
     }
 
-    private void Walk(Canvas canvas, SceneObject obj, float alpha, bool blocks, RectF clip, bool clipped)
+    private void Walk(Canvas canvas, SceneObject obj, float alpha, bool blocks, bool gate, RectF clip, bool clipped)
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.overrideSorting) return;
@@ -172,6 +172,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
                 blocks &= g.blocksRaycasts;
             }
+            else if (comps[i] is GraphicRaycaster raycaster)
+            {
+                gate = raycaster.Enabled;
+            }
         }
         for (int i = 0; i < comps.Count; i++)
         {
@@ -179,7 +183,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _context.Alpha = alpha;
             gr.Draw(_context);
             gr.DrawIndex = ++_drawCounter;
-            if (gr.raycastTarget && blocks && obj.Transform is RectTransform)
+            if (gr.raycastTarget && blocks && gate && obj.Transform is RectTransform)
             {
                 var toScreen = _context.LocalToScreen(obj.Transform);
                 if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, clip, clipped));
@@ -200,7 +204,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _context.Backend.PushClip(clip);
         }
         var children = obj.Transform;
-        for (int i = 0; i < children.ChildCount; i++) Walk(canvas, children.GetChild(i).SceneObject, alpha, blocks, clip, clipped);
+        for (int i = 0; i < children.ChildCount; i++) Walk(canvas, children.GetChild(i).SceneObject, alpha, blocks, gate, clip, clipped);
         if (masked)
         {
             _context.Flush();

@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine;
+
+namespace com.kiv.ui;
+
+/// <summary>A screen that hides itself a set time of game time after its show completes.</summary>
+public abstract class AutoHideView : BaseView
+{
+    /// <summary>Scene data: seconds of game time the view stays up.</summary>
+    public float duration;
+
+    /// <summary>The wait of the current show.</summary>
+    [NonSerialized] protected float wait;
+
+    [NonSerialized] private Routine? waitRoutine;
+
+    /// <summary>Shows for <see cref="duration"/> seconds.</summary>
+    public override void ShowView()
+    {
+        wait = duration;
+        base.ShowView();
+    }
+
+    /// <summary>Shows for <paramref name="duration"/> seconds; the wait is set even if the show is refused.</summary>
+    public virtual void ShowView(float duration)
+    {
+        wait = duration;
+        base.ShowView();
+    }
+
+    /// <summary>Starts the wait; deactivation by an earlier hide ends it.</summary>
+    protected override void OnViewShowDone()
+    {
+        if (SceneObject.ActiveInHierarchy) waitRoutine = StartRoutine(HideAfterWait());
+    }
+
+    protected override void OnViewHideDone() { }
+
+    private IEnumerator HideAfterWait()
+    {
+        yield return new WaitForSeconds(wait);
+        waitRoutine = null;
+        HideView();
+    }
+}

@@ -1,0 +1,51 @@
+using Engine;
+
+namespace com.kiv.ui;
+
+/// <summary>
+/// The sounds of a view or sub-view: one for the show, one for the hide and extra ones by key. Each missing
+/// sound or unknown key is skipped.
+/// </summary>
+public abstract class BaseViewSFX : Component
+{
+    /// <summary>Scene data: played when a show starts.</summary>
+    public IViewSound? showSound;
+
+    /// <summary>Scene data: played when a hide starts.</summary>
+    public IViewSound? hideSound;
+
+    /// <summary>Scene data: extra sounds that screens play by key.</summary>
+    public Dictionary<string, IViewSound?> otherSound = new(StringComparer.Ordinal);
+
+    /// <summary>Called by the view after its show event and before its show animation.</summary>
+    public virtual void PlayShowSound() => showSound?.Play();
+
+    /// <summary>Called by the view before it enters its hide transition.</summary>
+    public virtual void PlayHideSound() => hideSound?.Play();
+
+    /// <summary>Plays the sound stored under <paramref name="soundKey"/>; nothing for an unknown key.</summary>
+    public virtual void PlayOtherSound(string soundKey) => GetOtherSound(soundKey)?.Play();
+
+    public virtual void StopShowSound() => showSound?.Stop();
+
+    public virtual void StopHideSound() => hideSound?.Stop();
+
+    /// <summary>Stops the sound stored under <paramref name="soundKey"/>; nothing for an unknown key.</summary>
+    public virtual void StopOtherSound(string soundKey) => GetOtherSound(soundKey)?.Stop();
+
+    /// <summary>Stops the show sound, the hide sound, then every keyed sound.</summary>
+    public virtual void StopAllSound()
+    {
+        showSound?.Stop();
+        hideSound?.Stop();
+        foreach (var sound in otherSound.Values) sound?.Stop();
+    }
+
+    public virtual IViewSound? GetShowSound() => showSound;
+
+    public virtual IViewSound? GetHideSound() => hideSound;
+
+    /// <summary>The sound stored under <paramref name="soundKey"/>, or none.</summary>
+    public virtual IViewSound? GetOtherSound(string soundKey) =>
+        soundKey != null && otherSound.TryGetValue(soundKey, out var sound) ? sound : null;
+}
