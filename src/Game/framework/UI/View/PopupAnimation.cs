@@ -71,6 +71,22 @@ public class PopupAnimation : BaseUiAnimation
         hideRoutine = ViewTimeline.Start(this, hideDuration, useUnscaleTime, HidePose, OnHideAnimationComplete);
     }
 
+    /// <summary>Stops the show routine; its completion is never reported.</summary>
+    public override void StopShowAnimation()
+    {
+        showRoutine?.Stop();
+        showRoutine = null;
+    }
+
+    /// <summary>Stops the hide routine; its completion is never reported.</summary>
+    public override void StopHideAnimation()
+    {
+        hideRoutine?.Stop();
+        hideRoutine = null;
+    }
+
+    public override void StopAllAnimation() => StopRoutines();
+
     public override void SetShowAnimationValue()
     {
         if (popupTransform != null) popupTransform.LocalScale = Vector3.One;
