@@ -130,4 +130,23 @@ public class SubViewTests
         Assert.True(s.InputOn);
         Assert.True(a.IsViewInProgress);
     }
+
+    [Fact]
+    public void A_stuck_sub_view_is_completed_after_its_time_out_and_input_comes_back()
+    {
+        using var s = new ViewScene();
+        using var logs = new LogCapture();
+        var view = s.View<SampleView>("Upgrade", active: true, init: false);
+        var a = s.Sub<TabA>(view, "Card");
+        a.transitionTimeOut = 1f;
+        view.Init();
+        a.ShowView();
+        s.run.StepSeconds(0.9);
+        Assert.False(s.InputOn);
+        s.run.StepSeconds(0.2);
+        Assert.True(s.InputOn);
+        Assert.False(a.IsViewInProgress);
+        Assert.Equal(1, logs.Count(LogLevel.Warning, "TabA on 'Card'"));
+        Assert.Equal(1, ViewScene.Anim(a).snapsShown);
+    }
 }

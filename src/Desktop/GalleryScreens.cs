@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using com.kiv.ui;
+using Engine;
+using Engine.Animation;
+using Engine.Drawing;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// A gift screen for the gallery: it slides up from below the window with a whoosh, stays a while, and drops
+/// away with a pop, over and over; its close button hides it at once.
+/// </summary>
+internal static class GalleryScreens
+{
+    private static readonly Color Brown = Color.FromHex("#4a3b2a");
+    private static readonly Color Cream = Color.FromHex("#fff6e4");
+
+    public static void Build(RectTransform root, SpriteLibrary sprites)
+    {
+        var screenObj = RectTransform.CreateObject("GiftScreen");
+        screenObj.SetActive(false);
+        var screen = (RectTransform)screenObj.Transform;
+        screen.SetParent(root, false);
+        screen.AnchorMin = Vector2.Zero;
+        screen.AnchorMax = Vector2.One;
+        screen.SizeDelta = Vector2.Zero;
+        screenObj.AddComponent<GraphicRaycaster>();
+
+        var card = Box(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(520, 430));
+        card.SceneObject.AddComponent<CanvasGroup>();
+        Img(card, sprites.Get("panel"), DrawMode.Sliced);
+        var title = Box(card, "Title", new Vector2(0.5f, 1f), new Vector2(440, 80));
+        title.AnchoredPosition = new Vector2(0, -60);
+        Label(title, "Daily Gift", 54, Brown);
+        string[] icons = { "coin", "gem", "key" };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = Box(card, icons[i], new Vector2(0.5f), new Vector2(100, 100));
+            icon.AnchoredPosition = new Vector2((i - 1) * 130, 20);
+            Img(icon, sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
+        }
+        var claim = Box(card, "Claim", new Vector2(0.5f, 0f), new Vector2(260, 100));
+        claim.AnchoredPosition = new Vector2(0, 80);
+        Img(claim, sprites.Get("button"), DrawMode.Sliced);
+        var claimLabel = Box(claim, "Label", new Vector2(0.5f), new Vector2(230, 80));
+        claimLabel.AnchoredPosition = new Vector2(0, 5);
+        Label(claimLabel, "Claim", 44, Cream, Brown);
+        var close = Box(card, "Close", new Vector2(1f, 1f), new Vector2(84, 84));
+        close.AnchoredPosition = new Vector2(-20, -20);
+        Img(close, sprites.Get("button-close"), DrawMode.Simple).preserveAspect = true;
+
+        var slide = screenObj.AddComponent<UIObjectInOutAnimation>();
+        slide.showDuration = 0.8f;
+        slide.hideDuration = 0.6f;
+        slide.showAnimtionCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.75f, 1.06f), new Keyframe(1, 1));
+        slide.hideAnimtionCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        slide.animationObject = new[]
+        {
+            new ObjectAnimationConfig
+            {
+                rectTransform = card,
+                canvasGroup = card.SceneObject.GetComponent<CanvasGroup>(),
+                showAnchoredPosition = new Vector2(0, 20),
+                hideAnchoredPosition = new Vector2(0, -800),
+            },
+        };
+        slide.SetHideAnimationValue();
+
+        var sfx = screenObj.AddComponent<ViewSFX>();
+        sfx.showSound = EventSound.Of("event:/SFX/Whoosh");
+        sfx.hideSound = EventSound.Of("event:/SFX/Pop");
+
+        var view = screenObj.AddComponent<GiftScreen>();
+        view.viewAnimation = slide;
+        view.viewSFX = sfx;
+        view.Init();
+        close.SceneObject.AddComponent<CloseButton>().view = view;
+
+        var driverObj = new SceneObject("GiftScreenDriver");
+        driverObj.Transform.SetParent(root, false);
+        driverObj.AddComponent<GiftScreenDriver>().view = view;
+    }
+
+    private static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    private static Image Img(RectTransform rt, Sprite sprite, DrawMode mode)
+    {
+        var img = rt.SceneObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.type = mode;
+        return img;
+    }
+
+    private static void Label(RectTransform rt, string text, float size, Color color, Color? outline = null)
+    {
+        var t = rt.SceneObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.outlineColor = outline ?? Color.Clear;
+    }
+
+    private sealed class GiftScreen : BaseView
+    {
+    }
+
+    private sealed class CloseButton : Component, IPointerClickHandler
+    {
+        public BaseView? view;
+
+        public void OnPointerClick(PointerEventData eventData) => view?.HideView();
+    }
+
+    /// <summary>Opens the screen shortly after start and cycles it, so the slide can be watched.</summary>
+    private sealed class GiftScreenDriver : Component
+    {
+        public BaseView? view;
+
+        protected override void Start() => StartRoutine(Cycle());
+
+        private IEnumerator Cycle()
+        {
+            yield return new WaitForSecondsRealtime(0.3f);
+            while (view != null && !view.IsDestroyed)
+            {
+                view.ShowView();
+                while (view.IsViewInProgress) yield return null;
+                yield return new WaitForSecondsRealtime(3f);
+                view.HideView();
+                while (view.IsViewInProgress || view.IsActive) yield return null;
+                yield return new WaitForSecondsRealtime(1.2f);
+            }
+        }
+    }
+}
