@@ -45,6 +45,9 @@ public abstract class BaseNode : Component
     [NonSerialized]
     internal bool settled;
 
+    [NonSerialized]
+    internal Vector3 searchPosition;
+
     /// <summary>The draw order characters take at this node.</summary>
     public int SortingOrder { get => sortingOrder; set => sortingOrder = value; }
 

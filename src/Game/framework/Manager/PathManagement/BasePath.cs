@@ -13,7 +13,8 @@ public class BasePath<T> : Component where T : BaseNode
     /// <summary>Scene data: the graph's nodes, every entry a node.</summary>
     public T[] nodes = Array.Empty<T>();
 
-    // Each search stamps the nodes it opens, so membership and the settled flag need no set of their own.
+    // Each search stamps the nodes it opens, so membership and the settled flag need no set of their own;
+    // positions are read once per node as the search opens.
     private static int searchCount;
 
     // The open nodes as a binary heap on effective weight. Entries are never updated in place: a node whose
@@ -106,6 +107,7 @@ public class BasePath<T> : Component where T : BaseNode
             node.ResetWeightAndParent();
             node.searchStamp = stamp;
             node.settled = false;
+            node.searchPosition = node.Transform.Position;
         }
         start.Weight = 0f;
         heapCount = 0;
@@ -117,13 +119,13 @@ public class BasePath<T> : Component where T : BaseNode
             if (current.settled || !key.Equals(current.Weight)) continue;
             current.settled = true;
             float weight = current.Weight;
-            Vector3 position = current.Transform.Position;
+            Vector3 position = current.searchPosition;
             var neighbours = current.neighbourNodes;
             for (int i = 0; i < neighbours.Count; i++)
             {
                 var next = neighbours[i];
                 if (next == null || next.searchStamp != stamp || next.settled) continue;
-                float candidate = Vector3.Distance(next.Transform.Position, position) + weight;
+                float candidate = Vector3.Distance(next.searchPosition, position) + weight;
                 if (candidate < next.Weight)
                 {
                     next.ParentNode = current;

@@ -106,4 +106,21 @@ public class BasePathTests
         run.Step();
         Assert.False(g.path.IsPathInitlized);
     }
+
+    [Fact]
+    public void A_route_into_a_reused_list_allocates_nothing_once_warm()
+    {
+        using var run = new HeadlessRunner();
+        var g = new GraphFixture("A:0,0 B:1,0 C:2,0 D:1,1 E:3,0 F:2,2", "A>B B>C C>E A>D D>F F>E D>C B>A C>B");
+        var route = new List<TestNode>();
+        for (int i = 0; i < 3; i++) g.path.GetPath(g["A"], g["E"], route);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            g.path.GetPath(g["A"], g["E"], route);
+            g.path.GetPath(g["E"], g["A"], route);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "A" }, route.Select(n => n.Name));
+    }
 }
