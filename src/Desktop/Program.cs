@@ -62,6 +62,9 @@ internal static class Program
         using var owned = runner;
         var host = runner.Host;
         SceneCatalog.RegisterAll(host.Scenes);
+        var contentRoot = ContentPaths.FindRoot();
+        if (contentRoot == null) Log.Warning("No content folder found; drawing without art");
+        using var audio = contentRoot == null ? null : GameBoot.Start(host, contentRoot);
 
         bool sceneFailed = false;
         host.Scenes.LoadScene(scene, failed: _ =>

@@ -65,8 +65,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             int count = Math.Min(Chunk, n - start);
             Rlgl.CheckRenderBatchLimit(count);
+            // rlBegin resets the texture when the draw mode changes, so the texture is set again after it.
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(id);
             for (int i = start; i < start + count; i++)
             {
                 var v = vertices[i];

@@ -108,8 +108,17 @@ public sealed class SceneManager
         Action<Scene>? build = null;
         if (!_builders.TryGetValue(op.Name, out build))
         {
-            for (int i = 0; i < _sources.Count && build == null; i++)
-                if (_sources[i].Has(op.Name)) build = _sources[i].GetBuilder(op.Name);
+            try
+            {
+                for (int i = 0; i < _sources.Count && build == null; i++)
+                    if (_sources[i].Has(op.Name)) build = _sources[i].GetBuilder(op.Name);
+            }
+            catch (Exception e)
+            {
+                // A source that cannot make the scene fails the load before anything is unloaded.
+                op.Fail($"Scene '{op.Name}' could not be loaded: {e.Message}");
+                return;
+            }
         }
         if (build == null)
         {

@@ -26,6 +26,12 @@ public sealed class Text : Graphic
 
     private readonly List<(int Start, int Length, float Width)> _lines = new();
 
+    private static readonly Vector2[] OutlineOffsets =
+    {
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    };
+
     public Text() => raycastTarget = false;
 
     protected internal override void Draw(DrawContext context)
@@ -65,16 +71,19 @@ public sealed class Text : Graphic
             var (start, length, width) = _lines[i];
             float x = col switch { 0 => left, 1 => (left + right - width) / 2f, _ => right - width };
             var line = span.Slice(start, length);
+            float ty = y + (lineHeight - px) / 2f;
             if (outlineColor.A > 0f)
             {
+                // Eight offset copies make an even outline; whole pixels keep it from smearing.
                 var oc = outlineColor.WithAlpha(outlineColor.A * context.Alpha);
-                float o = MathF.Max(1f, px * 0.06f);
-                backend.DrawText(fontHandle, line, new Vector2(x - o, y), px, Spacing(px), oc);
-                backend.DrawText(fontHandle, line, new Vector2(x + o, y), px, Spacing(px), oc);
-                backend.DrawText(fontHandle, line, new Vector2(x, y - o), px, Spacing(px), oc);
-                backend.DrawText(fontHandle, line, new Vector2(x, y + o), px, Spacing(px), oc);
+                float o = MathF.Max(1f, MathF.Round(px * 0.05f));
+                for (int k = 0; k < 8; k++)
+                {
+                    var d = OutlineOffsets[k] * o;
+                    backend.DrawText(fontHandle, line, new Vector2(MathF.Round(x + d.X), MathF.Round(ty + d.Y)), px, Spacing(px), oc);
+                }
             }
-            backend.DrawText(fontHandle, line, new Vector2(x, y + (lineHeight - px) / 2f), px, Spacing(px), c);
+            backend.DrawText(fontHandle, line, new Vector2(MathF.Round(x), MathF.Round(ty)), px, Spacing(px), c);
             y += lineHeight;
         }
     }

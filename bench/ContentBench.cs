@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Engine;
+using Engine.Content;
+
+namespace Bench.Content;
+
+/// <summary>
+/// Times the content loader on a generated 500-object prefab: the first load (parse and build), then
+/// instantiating the cached template into a live scene. Run with <c>--content</c>.
+/// </summary>
+internal static class ContentBench
+{
+    /// <summary>Whether the command line asks for this benchmark.</summary>
+    public static bool Wanted(string[] args) => args.Contains("--content");
+
+    public sealed class Tile : Component
+    {
+        public int n;
+        public Tile? next = null;
+        public SceneEvent onHit = new();
+        public void Hit() => n++;
+    }
+
+    /// <summary>Runs the benchmark and prints one line per figure; returns the process exit code.</summary>
+    public static int Run()
+    {
+        TypeRegistry.RegisterAssembly(typeof(ContentBench).Assembly);
+        var root = Path.Combine(Path.GetTempPath(), "tavenor-bench-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "prefabs"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "prefabs", "Board.json"), Board(groups: 50, perGroup: 9));
+            using var run = new HeadlessRunner();
+            var db = new AssetDatabase(root);
+            var parent = SceneObject.Create("parent");
+
+            var watch = Stopwatch.StartNew();
+            db.LoadPrefab("prefabs/Board");
+            double first = watch.Elapsed.TotalMilliseconds;
+
+            var times = new List<double>();
+            for (int i = 0; i < 101; i++)
+            {
+                watch.Restart();
+                var copy = db.InstantiatePrefab("prefabs/Board", parent.Transform);
+                times.Add(watch.Elapsed.TotalMilliseconds);
+                SceneObject.DestroyImmediate(copy);
+            }
+            times.Sort();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab {first:F2} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"content: instantiate 500 objects median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, min {times[0]:F3} ms"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static string Board(int groups, int perGroup)
+    {
+        var sb = new StringBuilder("{ \"root\": { \"name\": \"Board\", \"children\": [");
+        for (int g = 0; g < groups; g++)
+        {
+            if (g > 0) sb.Append(',');
+            sb.Append(CultureInfo.InvariantCulture, $"{{ \"name\": \"G{g}\", \"transform\": {{ \"pos\": [{g}, 0] }}, \"children\": [");
+            for (int t = 0; t < perGroup; t++)
+            {
+                if (t > 0) sb.Append(',');
+                string next = t < perGroup - 1 ? $"\"#t{g}_{t + 1}\"" : "null";
+                sb.Append(CultureInfo.InvariantCulture,
+                    $"{{ \"name\": \"T{t}\", \"components\": [ {{ \"$type\": \"Bench.Content.ContentBench+Tile\", \"$id\": \"t{g}_{t}\", \"n\": {t}, \"next\": {next}, \"onHit\": [ {{ \"target\": \"#t{g}_{t}\", \"method\": \"Hit\" }} ] }} ] }}");
+            }
+            sb.Append("] }");
+        }
+        return sb.Append("] } }").ToString();
+    }
+}

@@ -1,0 +1,54 @@
+using Engine.Content;
+
+namespace Engine.Tests.Content;
+
+public class ContentValidationTests
+{
+    [Fact]
+    public void The_repository_content_loads_and_passes_every_check()
+    {
+        TypeRegistry.RegisterAssembly(typeof(ContentValidationTests).Assembly);
+        var root = RepositoryRoot();
+        var problems = ContentValidator.Run(Path.Combine(root, "content"));
+        Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_check_is_reported_with_its_file_and_path()
+    {
+        using var content = new ContentFolder();
+        content.Write("data/Bad", """{ "$type": "Currency", "start": -1 }""");
+        content.Write("data/Good", """{ "$type": "Currency", "start": 1 }""");
+        content.Write("prefabs/Big", """{ "root": { "children": [ { "components": [ { "$type": "Label" }, { "$type": "Counter", "count": 500 } ] } ] } }""");
+        content.Write("prefabs/Fine", """{ "root": { "components": [ { "$type": "Counter" } ] } }""");
+        content.Write("scenes/Room", """{ "objects": [ { "name": "A" }, { "$prefab": "prefabs/Fine", "overrides": { "Counter.count": 200 } } ] }""");
+        content.Write("scenes/Typo", """{ "objects": [ { "nmae": "A" } ] }""");
+        File.WriteAllText(Path.Combine(content.Root, "data", "notes.txt"), "not content");
+
+        var problems = ContentValidator.Run(content.Root);
+
+        Assert.Equal(new[]
+        {
+            new ContentProblem("data/Bad.json", "$", "start must not be negative"),
+            new ContentProblem("prefabs/Big.json", "$.root.children[0].components[1]", "count is above 100"),
+            new ContentProblem("scenes/Room.json", "$.objects[1]", "count is above 100"),
+            new ContentProblem("scenes/Typo.json", "$.objects[0].nmae", problems[^1].Message),
+        }, problems);
+        Assert.Contains("unknown key 'nmae'", problems[^1].Message);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_has_no_problems()
+    {
+        Assert.Empty(ContentValidator.Run(Path.Combine(Path.GetTempPath(), "tavenor-no-content-" + Guid.NewGuid().ToString("N"))));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Tavenor.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("Tavenor.slnx not found above " + AppContext.BaseDirectory);
+    }
+}
