@@ -220,7 +220,10 @@ public sealed class CameraMovement : SerializedManager<CameraMovement>
         ClampAndPlace();
     }
 
-    /// <summary>A move cut short by disabling still calls back, so no caller waits for ever.</summary>
+    /// <summary>
+    /// A move cut short by deactivation ends and still calls back, so no caller waits for ever; when the rig
+    /// is being destroyed the callback is dropped rather than run against a scene going away.
+    /// </summary>
     protected override void OnDisable()
     {
         if (!isCameraAnimationInProgress) return;
@@ -229,7 +232,7 @@ public sealed class CameraMovement : SerializedManager<CameraMovement>
         moveRoutine = null;
         moveComplete = null;
         isCameraAnimationInProgress = false;
-        complete?.Invoke();
+        if (!IsDestroyed) complete?.Invoke();
     }
 
     private bool IsMovementAllowed()

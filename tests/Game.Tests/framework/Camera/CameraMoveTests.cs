@@ -101,7 +101,7 @@ public class CameraMoveTests
     }
 
     [Fact]
-    public void A_move_cut_short_by_deactivation_still_calls_back()
+    public void A_move_cut_short_by_deactivation_still_calls_back_but_not_when_the_rig_is_destroyed()
     {
         using var run = new HeadlessRunner();
         var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
@@ -111,6 +111,12 @@ public class CameraMoveTests
         rig.movement.SceneObject.SetActive(false);
         Assert.Equal(1, calls);
         Assert.False(rig.movement.isCameraAnimationInProgress);
+        run.Step(40);
+        Assert.Equal(1, calls);
+
+        rig.movement.SceneObject.SetActive(true);
+        rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 3f, () => calls++);
+        SceneObject.Destroy(rig.movement.SceneObject);
         run.Step(40);
         Assert.Equal(1, calls);
     }
