@@ -75,15 +75,14 @@ public class RefillCurrency : Currency
         if (unitTimeUpdateInSeconds <= 0) yield return "unitTimeUpdateInSeconds must be above 0";
     }
 
-    // The saved time of the last refill update; now when none is saved.
+    // The saved time of the last refill update. When none is saved (or it is unreadable) it is now, and stored,
+    // so the countdown that starts from it survives a pause or a restart.
     private DateTime LastUpdateTime
     {
         get
         {
-            string text = PlayerPrefsHelper.GetString(TimeKey);
-            if (JsonDateTime.TryRead(text, TimeKey, out var saved)) lastUpdateTime = saved;
-            else if (text.Length > 0) LastUpdateTime = Now;
-            else lastUpdateTime = Now;
+            if (JsonDateTime.TryRead(PlayerPrefsHelper.GetString(TimeKey), TimeKey, out var saved)) lastUpdateTime = saved;
+            else LastUpdateTime = Now;
             return lastUpdateTime;
         }
         set
