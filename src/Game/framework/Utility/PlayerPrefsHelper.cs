@@ -184,6 +184,25 @@ public static partial class PlayerPrefsHelper
         s.Save();
     }
 
+    /// <summary>
+    /// Writes the cached values of <paramref name="key"/> (and of its boolean twin) to the store and saves it at
+    /// once, whatever <see cref="CanSaveData"/> says: for what must never be held, such as a real purchase.
+    /// </summary>
+    public static void SaveKeyNow(string key)
+    {
+        var s = Store;
+        Write(key);
+        Write(key + BOOL_SUFFIX);
+        s.Save();
+
+        void Write(string k)
+        {
+            if (intPrefb.TryGetValue(k, out var i)) s.SetInt(k, i);
+            if (stringPrefb.TryGetValue(k, out var t)) s.SetString(k, t);
+            if (floatPrefb.TryGetValue(k, out var f)) s.SetFloat(k, f);
+        }
+    }
+
     /// <summary>Appends a handler for writes of <paramref name="key"/>; a handler added twice runs twice.</summary>
     public static void RegisterEvent(string key, Action? action)
     {

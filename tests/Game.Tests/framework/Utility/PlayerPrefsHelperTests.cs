@@ -56,7 +56,21 @@ public class PlayerPrefsHelperTests
     }
 
     [Fact]
-    public void Write_through_saves_are_one_per_frame_and_one_at_quit()
+    public void A_key_saved_now_skips_the_hold_and_leaves_the_other_held_writes_held()
+    {
+        using var run = new HeadlessRunner();
+        var store = Fresh(canSave: false);
+        PlayerPrefsHelper.SetInt("gems", 500);
+        PlayerPrefsHelper.SetBool("Tutorial_3", true);
+        PlayerPrefsHelper.SaveKeyNow("gems");
+        Assert.Equal(500, store.GetInt("gems"));
+        Assert.False(store.HasKey("Tutorial_3_bool"));
+        PlayerPrefsHelper.SaveKeyNow("Tutorial_3");
+        Assert.Equal(1, store.GetInt("Tutorial_3_bool"));
+    }
+
+    [Fact]
+    public void Write_through_reaches_the_file_at_the_next_frame_or_at_quit()
     {
         string dir = Path.Combine(Path.GetTempPath(), "tavenor-prefs-" + Guid.NewGuid().ToString("N"));
         try
