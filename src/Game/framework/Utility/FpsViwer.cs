@@ -18,9 +18,16 @@ public sealed class FpsViwer : Component
     /// <summary>Seconds of game time between two measurements.</summary>
     public float interval = 1f;
 
+    /// <summary>Frame count when the current measurement began.</summary>
     [NonSerialized] public int lastFrameCount;
+
+    /// <summary>Real seconds since start when the current measurement began.</summary>
     [NonSerialized] public float lastTime;
+
+    /// <summary>Real seconds of the last measurement.</summary>
     [NonSerialized] public float timeSpan;
+
+    /// <summary>Frames of the last measurement.</summary>
     [NonSerialized] public int frameCount;
 
     static FpsViwer() => StaticState.Register(static () => DebugEnabled = false);
