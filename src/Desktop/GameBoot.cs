@@ -46,6 +46,7 @@ internal static class GameBoot
         var store = JsonFileKeyValueStore.OpenIn(host.DataDirectory);
         store.AttachTo(host);
         host.Services.Set<IKeyValueStore>(store);
+        com.kiv.utility.PlayerPrefsHelper.SetStore(store);
 
         var sounds = Path.Combine(contentRoot, "sounds");
         if (!Directory.Exists(sounds)) return null;

@@ -1,3 +1,4 @@
+using com.kiv.utility;
 using com.kiv.manager;
 using com.kiv.sfx;
 using Engine;
@@ -26,15 +27,15 @@ public sealed class SFXManager : Manager<SFXManager>
     /// <summary>The saved music switch; true when never saved.</summary>
     public bool IsMusicOn
     {
-        get => SoundSwitchStore.GetBool(MUSIC_KEY, true);
-        private set => SoundSwitchStore.SetBool(MUSIC_KEY, value);
+        get => PlayerPrefsHelper.GetBool(MUSIC_KEY, true);
+        private set => PlayerPrefsHelper.SetBool(MUSIC_KEY, value);
     }
 
     /// <summary>The saved effects switch; true when never saved.</summary>
     public bool IsSFXOn
     {
-        get => SoundSwitchStore.GetBool(SFX_KEY, true);
-        private set => SoundSwitchStore.SetBool(SFX_KEY, value);
+        get => PlayerPrefsHelper.GetBool(SFX_KEY, true);
+        private set => PlayerPrefsHelper.SetBool(SFX_KEY, value);
     }
 
     /// <summary>Before the first frame: takes the buses, applies the saved switches, plays the start music.</summary>

@@ -1,3 +1,5 @@
+using com.kiv.utility;
+using Engine.Storage;
 using com.kiv.tavenor;
 using Engine;
 using Engine.Audio;
@@ -50,19 +52,20 @@ public class SFXManagerTests
 
         next.SetActiveMusic(true);
         Assert.False(music.Mute);
-        Assert.True(SoundSwitchStore.GetBool("MusicBus", false));
+        Assert.True(PlayerPrefsHelper.GetBool("MusicBus", false));
     }
 
     [Fact]
-    public void The_switches_go_through_the_store_seam()
+    public void The_switches_are_kept_in_the_preference_store()
     {
         using var f = new SoundFixture();
-        var saved = new Dictionary<string, bool> { ["SFXBus"] = false };
-        SoundSwitchStore.GetBool = (key, fallback) => saved.GetValueOrDefault(key, fallback);
-        SoundSwitchStore.SetBool = (key, value) => saved[key] = value;
+        var store = new MemoryKeyValueStore();
+        store.SetInt("SFXBus_bool", 0);
+        PlayerPrefsHelper.SetStore(store);
+        PlayerPrefsHelper.CanSaveData = true;
         var manager = Start(f);
         Assert.True(f.Audio.GetBus(AudioBus.SfxPath)!.Mute);
         manager.SetActiveMusic(false);
-        Assert.False(saved["MusicBus"]);
+        Assert.Equal(0, store.GetInt("MusicBus_bool", 1));
     }
 }
