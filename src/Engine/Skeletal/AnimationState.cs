@@ -43,7 +43,9 @@ public sealed partial class AnimationState
     /// <summary>Plays a clip on a track now, cross-fading from what played there. Throws for an unknown name.</summary>
     public TrackEntry SetAnimation(int track, string clipName, bool loop) => SetAnimation(track, Clip(clipName), loop);
 
-    public TrackEntry SetAnimation(int track, SkeletalClip clip, bool loop)
+    public TrackEntry SetAnimation(int track, SkeletalClip clip, bool loop) => SetCurrent(track, clip, loop, null);
+
+    private TrackEntry SetCurrent(int track, SkeletalClip clip, bool loop, float? mix)
     {
         var entry = new TrackEntry(track, clip, loop);
         var current = Grow(track);
@@ -67,7 +69,7 @@ public sealed partial class AnimationState
                     Queue(PendingKind.End, current.MixingFrom);
                     current.MixingFrom = null;
                 }
-                entry.MixDuration = Data.GetMix(current.Clip, clip);
+                entry.MixDuration = mix ?? Data.GetMix(current.Clip, clip);
                 if (entry.MixDuration > 0f) entry.MixingFrom = current;
                 else Queue(PendingKind.End, current);
             }
@@ -109,8 +111,13 @@ public sealed partial class AnimationState
     /// <summary>Fades a track out to whatever lies below it, then clears it.</summary>
     public TrackEntry SetEmptyAnimation(int track, float mixDuration)
     {
-        var e = SetAnimation(track, SkeletalClip.Empty, false);
-        e.MixDuration = MathF.Max(0f, mixDuration);
+        var e = SetCurrent(track, SkeletalClip.Empty, false, MathF.Max(0f, mixDuration));
+        // Fading out blends the way the clip being left did.
+        if (e.MixingFrom != null)
+        {
+            e.MixBlend = e.MixingFrom.MixBlend;
+            e.Alpha = e.MixingFrom.Alpha;
+        }
         return e;
     }
 

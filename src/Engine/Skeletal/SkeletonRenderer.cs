@@ -79,6 +79,7 @@ public sealed class SkeletonRenderer : Renderer
 
     protected override void Update()
     {
+        if (_skeleton == null && skeletonData != null) Initialize(false);
         if (_skeleton == null || _state == null) return;
         float dt = useUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         Advance(dt * timeScale);
