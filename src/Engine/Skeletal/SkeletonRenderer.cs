@@ -27,16 +27,16 @@ public sealed class SkeletonRenderer : Renderer
 
     public bool useUnscaledTime;
 
-    private Skeleton? _skeleton;
-    private AnimationState? _state;
+    private readonly SkeletonPlayer _player = new();
+    private Action? _beforeApply;
 
     /// <summary>The skeleton instance; built on first use when data is set, else null.</summary>
     public Skeleton? Skeleton
     {
         get
         {
-            if (_skeleton == null && skeletonData != null) Initialize(false);
-            return _skeleton;
+            if (_player.Skeleton == null && skeletonData != null) Initialize(false);
+            return _player.Skeleton;
         }
     }
 
@@ -45,8 +45,8 @@ public sealed class SkeletonRenderer : Renderer
     {
         get
         {
-            if (_state == null && skeletonData != null) Initialize(false);
-            return _state;
+            if (_player.State == null && skeletonData != null) Initialize(false);
+            return _player.State;
         }
     }
 
@@ -60,17 +60,7 @@ public sealed class SkeletonRenderer : Renderer
     /// Builds the skeleton and state from <see cref="skeletonData"/>. Without <paramref name="overwrite"/> an
     /// existing skeleton of the same data is kept.
     /// </summary>
-    public void Initialize(bool overwrite)
-    {
-        if (skeletonData == null) { _skeleton = null; _state = null; return; }
-        if (!overwrite && _skeleton != null && _skeleton.Data == skeletonData) return;
-        _skeleton = new Skeleton(skeletonData);
-        if (!string.IsNullOrEmpty(initialSkinName) && initialSkinName != "default") _skeleton.SetSkin(initialSkinName);
-        _state = new AnimationState(new AnimationStateData(skeletonData));
-        if (!string.IsNullOrEmpty(animationName)) _state.SetAnimation(0, animationName, loop);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
-    }
+    public void Initialize(bool overwrite) => _player.Initialize(skeletonData, initialSkinName, animationName, loop, overwrite);
 
     protected override void Awake()
     {
@@ -79,21 +69,15 @@ public sealed class SkeletonRenderer : Renderer
 
     protected override void Update()
     {
-        if (_skeleton == null && skeletonData != null) Initialize(false);
-        if (_skeleton == null || _state == null) return;
-        float dt = useUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
-        Advance(dt * timeScale);
+        if (_player.Skeleton == null && skeletonData != null) Initialize(false);
+        Advance((useUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * timeScale);
     }
 
     /// <summary>Advances, poses and places the skeleton by <paramref name="delta"/> seconds; Update calls it each frame.</summary>
     public void Advance(float delta)
     {
-        if (_skeleton == null || _state == null) return;
-        _state.Update(delta);
-        BeforeApply?.Invoke(this);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
-        AfterUpdate?.Invoke(this);
+        _beforeApply ??= () => BeforeApply?.Invoke(this);
+        if (_player.Advance(delta, BeforeApply == null ? null : _beforeApply)) AfterUpdate?.Invoke(this);
     }
 
     /// <summary>A bone's origin in world space, or null when there is no such bone.</summary>
@@ -106,7 +90,7 @@ public sealed class SkeletonRenderer : Renderer
 
     protected internal override void Draw(DrawContext context)
     {
-        var sk = _skeleton;
+        var sk = _player.Skeleton;
         if (sk == null) return;
         var m = Matrix3x2.CreateScale(1f / Sprite.PixelsPerUnit) * context.LocalToScreen(Transform);
         SkeletonDrawer.Draw(context, sk, m, color, material);

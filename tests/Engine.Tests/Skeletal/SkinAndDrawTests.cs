@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Drawing;
 using Engine.Skeletal;
 using Engine.Tests.Support;
+using Engine.UI;
 
 namespace Engine.Tests.Skeletal;
 
@@ -94,5 +95,27 @@ public class SkinAndDrawTests : EngineTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) r.Advance(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_ui_skeleton_draws_in_its_canvas_under_the_group_alpha()
+    {
+        Rig("unused").SceneObject.SetActive(false);
+        var canvasObject = RectTransform.CreateObject("canvas");
+        Run.Scenes.ActiveScene.AddRoot(canvasObject);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var card = RectTransform.Create("card", canvasObject.Transform);
+        var g = card.SceneObject.AddComponent<SkeletonGraphic>();
+        g.skeletonData = _data;
+        g.startingAnimation = "Raise";
+        g.initialSkinName = "blue";
+        Run.Render.Record = true;
+        Run.StepSeconds(0.25);
+
+        Assert.InRange(g.Skeleton!.FindBone("arm")!.Rotation, 20f, 25f);
+        var tris = Run.Render.LastFrameCalls.Where(c => c.StartsWith("tris")).ToList();
+        Assert.Equal(2, tris.Count);
+        Assert.Contains("#0000ff80", tris[0]); // blue skin tint, half alpha from the group
     }
 }
