@@ -161,14 +161,12 @@ public sealed partial class AnimationState
         {
             t.Sample(time, s);
             int ch = t.Channel;
+            var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
             {
-                float v = t.Kind switch
-                {
-                    ChannelKind.Rotate or ChannelKind.Translate => setup[ch + k] + s[k],
-                    ChannelKind.Scale => setup[ch + k] * s[k],
-                    _ => s[k],
-                };
+                float v = s[k];
+                if (kind == ChannelKind.Scale) v *= setup[ch + k];
+                else if (kind != ChannelKind.Color) v += setup[ch + k];
                 _acc[ch + k] += v * w;
                 _weight[ch + k] += w;
             }

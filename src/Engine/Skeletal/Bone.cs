@@ -52,7 +52,9 @@ public sealed class Bone
 
     internal void UpdateWorld(Matrix3x2 parentWorld)
     {
-        var local = Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(X, Y);
+        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        float sx = ScaleX, sy = ScaleY;
+        var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, X, Y);
         World = local * parentWorld;
     }
 

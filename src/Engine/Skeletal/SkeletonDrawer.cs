@@ -26,8 +26,7 @@ internal static class SkeletonDrawer
                 a.ResolvedFrom = sprites;
             }
             var s = a.Resolved!;
-            var local = Matrix3x2.CreateScale(a.ScaleX, a.ScaleY) * Matrix3x2.CreateRotation(a.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(a.X, a.Y);
-            var m = local * slot.Bone.World * skeletonToScreen;
+            var m = a.Local * slot.Bone.World * skeletonToScreen;
             var r = new RectF(-s.Pivot.X * s.Size.X, -s.Pivot.Y * s.Size.Y, s.Size.X, s.Size.Y);
             MaterialProperties.DrawQuad(context, s, r, c, m, material);
         }

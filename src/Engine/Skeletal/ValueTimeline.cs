@@ -19,7 +19,27 @@ internal sealed class ValueTimeline
         _times = times;
         _values = values;
         _curves = curves;
-        _bezier = bezier;
+        _bezier = Tabulate(curves, bezier);
+    }
+
+    private const int BezierSamples = 16;
+
+    /// <summary>Samples each bezier segment once at load as (x, y) pairs, so evaluation is a short scan.</summary>
+    private static float[] Tabulate(CurveKind[] curves, float[] controls)
+    {
+        var table = new float[curves.Length * BezierSamples * 2];
+        for (int i = 0; i < curves.Length; i++)
+        {
+            if (curves[i] != CurveKind.Bezier) continue;
+            float cx1 = controls[i * 4], cy1 = controls[i * 4 + 1], cx2 = controls[i * 4 + 2], cy2 = controls[i * 4 + 3];
+            for (int j = 0; j < BezierSamples; j++)
+            {
+                float t = (j + 1) / (float)BezierSamples;
+                table[(i * BezierSamples + j) * 2] = Cubic(cx1, cx2, t);
+                table[(i * BezierSamples + j) * 2 + 1] = Cubic(cy1, cy2, t);
+            }
+        }
+        return table;
     }
 
     public ChannelKind Kind { get; }
@@ -76,15 +96,16 @@ internal sealed class ValueTimeline
 
     private float Bezier(int key, float x)
     {
-        float cx1 = _bezier[key * 4], cy1 = _bezier[key * 4 + 1], cx2 = _bezier[key * 4 + 2], cy2 = _bezier[key * 4 + 3];
-        // x(t) is monotonic for control x in 0..1: bisect for t, then read y(t).
-        float lo = 0f, hi = 1f, t = x;
-        for (int it = 0; it < 20; it++)
+        int start = key * BezierSamples * 2;
+        float px = 0f, py = 0f;
+        for (int j = 0; j < BezierSamples; j++)
         {
-            t = (lo + hi) * 0.5f;
-            if (Cubic(cx1, cx2, t) < x) lo = t; else hi = t;
+            float sx = _bezier[start + j * 2], sy = _bezier[start + j * 2 + 1];
+            if (x <= sx) return sx > px ? py + (sy - py) * (x - px) / (sx - px) : sy;
+            px = sx;
+            py = sy;
         }
-        return Cubic(cy1, cy2, t);
+        return 1f;
     }
 
     private static float Cubic(float p1, float p2, float t)
