@@ -16,11 +16,15 @@ public sealed class MaterialProperties
     public const string Alpha = "_Alpha";
     public const string Grey = "_Grey";
 
+    /// <summary>A sprite drawn instead of the renderer's own (flip-book frames of the same size).</summary>
+    public const string MainTexture = "_MainTex";
+
     private static readonly ConditionalWeakTable<Texture, Texture> GreyTextures = new();
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> _textures = new(StringComparer.Ordinal);
 
     public MaterialProperties(string name = "Default") => Name = name;
 
@@ -52,12 +56,17 @@ public sealed class MaterialProperties
 
     public Vector2 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector2.Zero;
 
+    public void SetTexture(string name, Sprite? sprite) => _textures[name] = sprite;
+
+    public Sprite? GetTexture(string name) => _textures.TryGetValue(name, out var s) ? s : null;
+
     /// <summary>Removes every value.</summary>
     public void Clear()
     {
         _floats.Clear();
         _colors.Clear();
         _vectors.Clear();
+        _textures.Clear();
     }
 
     /// <summary>An independent copy with the same values.</summary>
@@ -67,6 +76,7 @@ public sealed class MaterialProperties
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _vectors) m._vectors[k] = v;
+        foreach (var (k, v) in _textures) m._textures[k] = v;
         return m;
     }
 
@@ -90,6 +100,7 @@ public sealed class MaterialProperties
         {
             c = material.Apply(c);
             if (c.A <= 0f) return;
+            if (material._textures.TryGetValue(MainTexture, out var frame) && frame != null) s = frame;
             grey = MathUtil.Clamp01(material.GetFloat(Grey));
             if (material._floats.TryGetValue(FillAmount, out var f)) { filled = true; fill = MathUtil.Clamp01(f); }
             if (filled && fill <= 0f) return;

@@ -25,6 +25,12 @@ public sealed class Attachment
     /// <summary>Multiplied into the slot colour while this attachment shows.</summary>
     public Color Tint { get; init; } = Color.White;
 
+    /// <summary>A copy placed the same way that shows another sprite (an item drawn on a slot, say).</summary>
+    public Attachment WithSprite(string sprite) => new(Name, sprite)
+    {
+        X = X, Y = Y, Rotation = Rotation, ScaleX = ScaleX, ScaleY = ScaleY, Tint = Tint,
+    };
+
     /// <summary>Attachment space to bone space.</summary>
     internal System.Numerics.Matrix3x2 Local => _local ??=
         System.Numerics.Matrix3x2.CreateScale(ScaleX, ScaleY) * System.Numerics.Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f)) * System.Numerics.Matrix3x2.CreateTranslation(X, Y);

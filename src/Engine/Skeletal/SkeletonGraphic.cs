@@ -28,6 +28,10 @@ public sealed class SkeletonGraphic : Graphic
     public MaterialProperties? material;
 
     private readonly SkeletonPlayer _player = new();
+    private Action? _beforeApply;
+
+    /// <summary>Runs each update after the state advanced and before it poses the skeleton.</summary>
+    public event Action<SkeletonGraphic>? BeforeApply;
 
     public Skeleton? Skeleton
     {
@@ -53,11 +57,15 @@ public sealed class SkeletonGraphic : Graphic
     protected override void Update()
     {
         if (_player.Skeleton == null && skeletonData != null) Initialize(false);
-        _player.Advance((useUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * timeScale, null);
+        Advance((useUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * timeScale);
     }
 
     /// <summary>Advances, poses and places the skeleton by <paramref name="delta"/> seconds.</summary>
-    public void Advance(float delta) => _player.Advance(delta, null);
+    public void Advance(float delta)
+    {
+        _beforeApply ??= () => BeforeApply?.Invoke(this);
+        _player.Advance(delta, BeforeApply == null ? null : _beforeApply);
+    }
 
     protected internal override void Draw(DrawContext context)
     {

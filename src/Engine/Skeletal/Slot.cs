@@ -49,6 +49,16 @@ public sealed class Slot
         Attachment = name == null ? null : _skeleton.GetAttachment(Data.Index, name);
     }
 
+    /// <summary>
+    /// Shows an attachment that need not be in any skin (kept until the slot's attachment is set again, a skin
+    /// change re-resolves its name, or a clip keys the slot).
+    /// </summary>
+    public void SetAttachment(Attachment? attachment)
+    {
+        _attachmentName = attachment?.Name;
+        Attachment = attachment;
+    }
+
     /// <summary>Re-resolves the shown attachment after a skin change.</summary>
     internal void Refresh() => Attachment = _attachmentName == null ? null : _skeleton.GetAttachment(Data.Index, _attachmentName);
 

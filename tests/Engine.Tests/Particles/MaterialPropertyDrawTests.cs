@@ -105,4 +105,18 @@ public class MaterialPropertyDrawTests : EngineTest
         Assert.Equal(Color.White, a.GetColor("_Color"));
         Assert.Equal("Fill", b.Name);
     }
+
+    [Fact]
+    public void A_main_texture_value_draws_that_sprite_instead()
+    {
+        var r = Sprite(_ => { });
+        var rec = new VertexRecorder();
+        DrawingSystem.Of(Run.Host).Draw(rec);
+        int own = rec.Vertices[0].Texture;
+        var frame = new Sprite("frame2", new Texture(4, 4, new byte[64]), new RectF(0, 0, 4, 4), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        r.material!.SetTexture(MaterialProperties.MainTexture, frame);
+        rec.Vertices.Clear();
+        DrawingSystem.Of(Run.Host).Draw(rec);
+        Assert.NotEqual(own, rec.Vertices[0].Texture);
+    }
 }

@@ -118,4 +118,28 @@ public class SkinAndDrawTests : EngineTest
         Assert.Equal(2, tris.Count);
         Assert.Contains("#0000ff80", tris[0]); // blue skin tint, half alpha from the group
     }
+
+    [Fact]
+    public void An_item_attachment_set_by_code_stays_until_a_clip_keys_the_slot()
+    {
+        var r = Rig();
+        var hand = r.Skeleton!.FindSlot("hand")!;
+        hand.SetAttachment(hand.Attachment!.WithSprite("sleeve-blue"));
+        Run.Step(3);
+        Assert.Equal("sleeve-blue", hand.Attachment!.Sprite);
+        Assert.Equal(5f, hand.Attachment.X); // placed like the attachment it copied
+
+        r.AnimationState!.SetAnimation(0, "Grab", false);
+        Run.Step();
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+    }
+
+    [Fact]
+    public void A_before_apply_callback_can_hold_the_clip_at_a_fraction()
+    {
+        var r = Rig();
+        r.BeforeApply += s => s.AnimationState!.GetCurrent(0)!.TrackTime = 0.5f * s.AnimationState.GetCurrent(0)!.AnimationEnd;
+        Run.Step(5);
+        Assert.Equal(45f, r.Skeleton!.FindBone("arm")!.Rotation, 3);
+    }
 }
