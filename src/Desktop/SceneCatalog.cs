@@ -10,6 +10,7 @@ internal static class SceneCatalog
     public static readonly IReadOnlyDictionary<string, Action<Scene>> Builders = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
         [Boot] = BuildBoot,
+        [Gallery.Name] = Gallery.Build,
     };
 
     public static void RegisterAll(SceneManager scenes)
