@@ -67,6 +67,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
+            // Begin resets the texture to the default one when the batch's mode changes; set it again.
+            Rlgl.SetTexture(id);
             for (int i = start; i < start + count; i++)
             {
                 var v = vertices[i];
