@@ -103,6 +103,7 @@ internal static class Gallery
             var f = Box(smiles, faces[i], new Vector2(0.5f), new Vector2((i - 1) * 120, 0), new Vector2(100, 100));
             Img(f, sprites.Get(faces[i]), DrawMode.Simple).preserveAspect = true;
         }
+        GalleryWidgets.Build(root, sprites);
     }
 
     private static void Counter(RectTransform root, SpriteLibrary sprites, string icon, string value, Vector2 pos, bool anchorLeft)
