@@ -33,6 +33,8 @@ public class ButtonAnimation : Component
     protected override void Start()
     {
         button ??= GetComponent<UIButton>();
+        // Only the animation reacts to presses.
+        if (button != null) button.transition = ButtonTransition.None;
         onButtonClick.Init(this);
         if (button != null && !waitForAnimationComplete)
         {

@@ -130,13 +130,17 @@ public class HorizontalScrollSnapTests
     [InlineData(-3, 0)]
     public void Selecting_by_index_without_a_glide_centres_the_card_exactly(int index, int expected)
     {
-        using var rig = new SnapRig('H', SnapRig.Row(5, 300));
-        rig.snap.center!.AnchoredPosition = Vector2.Zero;
+        // A centre mark off the viewport's middle: the card must land on the mark itself.
+        using var rig = new SnapRig('H', SnapRig.Row(5, 300), build: false);
+        rig.snap.center = UiScene.Box("Mark", rig.viewport, new Vector2(40, 0), new Vector2(10, 10), image: false);
+        rig.Run.Step();
+        var centred = new Vector2(40 - 300 * expected, 0);
         rig.snap.SetSelection(index, doLerp: false);
-        Assert.Equal(new Vector2(-300 * expected, 0), rig.content.AnchoredPosition);
+        Assert.Equal(centred, rig.content.AnchoredPosition);
         rig.Run.Step(3);
         Assert.Equal(expected, rig.snap.SelectedElement);
-        Assert.Equal(new Vector2(-300 * expected, 0), rig.content.AnchoredPosition);
+        Assert.Equal(centred, rig.content.AnchoredPosition);
+        Assert.Equal(rig.snap.center.Position.X, rig.cards[expected].Position.X, 3);
         Assert.Empty(rig.changes);
     }
 
