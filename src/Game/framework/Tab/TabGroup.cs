@@ -11,16 +11,19 @@ public class TabGroup : Component
     /// <summary>The id <see cref="SelectedTabId"/> reports while no tab is selected.</summary>
     public const int NO_TAB = -1;
 
+    /// <summary>The tabs, in the order they are set up and shown or hidden.</summary>
     public TabItem?[] tabs = Array.Empty<TabItem?>();
 
     /// <summary>Index into <see cref="tabs"/> of the tab selected at start; out of range selects none.</summary>
     public int defaultSelection;
 
+    /// <summary>The selected tab, or none.</summary>
     public TabItem? selectedTab;
 
     /// <summary>Called with the tab a click selected; not called by <see cref="SetTab"/> or the default selection.</summary>
     public Action<TabItem>? onTabSelectionChange;
 
+    /// <summary>The selected tab, or none before any selection.</summary>
     public TabItem? SelectedTab => selectedTab;
 
     /// <summary>The selected tab's id, or <see cref="NO_TAB"/> while none is selected.</summary>

@@ -11,9 +11,10 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class TabItem : Component
 {
-    public const string SHOW_KEY = "Show";
-    public const string HIDE_KEY = "Hide";
+    /// <summary>Keys of the selected and deselected looks in <see cref="tabAnimation"/>.</summary>
+    public const string SHOW_KEY = "Show", HIDE_KEY = "Hide";
 
+    /// <summary>The id <see cref="TabGroup.SetTab"/> selects this tab by.</summary>
     public int tabId;
 
     /// <summary>The "Show" and "Hide" animations; a tab without them shows no change.</summary>
@@ -25,11 +26,13 @@ public class TabItem : Component
     /// <summary>Raised when a click selects this tab.</summary>
     public ActionSystem onTabSelect = new();
 
+    /// <summary>The group that set this tab up.</summary>
     public TabGroup? tabGroup;
 
     private Action? clickListener;
     private UIButton? listenedButton;
 
+    /// <summary>The tab's id.</summary>
     public int ID => tabId;
 
     /// <summary>Stores the group, sets up the animations and listens to the button (once, however often it is called).</summary>

@@ -10,6 +10,7 @@ namespace com.kiv.animation;
 /// </summary>
 public class ButtonAnimation : Component
 {
+    /// <summary>The click animation, on real time so that it plays while the game is paused.</summary>
     public AnimationGroup onButtonClick = AnimationGroup.OnRealTime();
 
     /// <summary>The click is forwarded only after the animation.</summary>
@@ -20,6 +21,7 @@ public class ButtonAnimation : Component
 
     private Action? clickReaction;
 
+    /// <summary>True when the button forwards its click only once this animation completes.</summary>
     public bool WaitForAnimationComplete => waitForAnimationComplete;
 
     /// <summary>Plays the animation with a completion callback; while it runs this does nothing and the callback never runs.</summary>

@@ -15,6 +15,7 @@ public class RectFillBar : Component
     /// <summary>The rectangle that is resized; without it nothing changes size.</summary>
     public RectTransform? rectTransform;
 
+    /// <summary>The direction that fills.</summary>
     public Axis axis;
 
     /// <summary>The width at fill 1 on the horizontal axis.</summary>
@@ -26,7 +27,10 @@ public class RectFillBar : Component
     /// <summary>The last fill set, 0 … 1.</summary>
     public float fillAmount;
 
+    /// <summary>The full width.</summary>
     public float Width => width;
+
+    /// <summary>The full height.</summary>
     public float Height => height;
 
     /// <summary>Stores <paramref name="fillAmount"/> clamped to 0 … 1 and sizes the rectangle to that share of the full size.</summary>

@@ -19,8 +19,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>The visible window; this object's rectangle when not set.</summary>
     public RectTransform? viewport;
 
-    public bool horizontal = true;
-    public bool vertical = true;
+    /// <summary>The axes a drag moves the content along.</summary>
+    public bool horizontal = true, vertical = true;
 
     /// <summary>Keep moving after the drag, slowing by <see cref="decelerationRate"/>.</summary>
     public bool inertia = true;

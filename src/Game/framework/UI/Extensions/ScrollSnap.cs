@@ -41,8 +41,13 @@ public abstract class ScrollSnap : Component
     /// <summary>Raised with the new index whenever the nearest card changes, also during a drag.</summary>
     public ActionSystem<int> onElementSelectionChange = new();
 
+    /// <summary>The cards in strip order, as of the last refresh.</summary>
     public List<RectTransform> children = new();
+
+    /// <summary>For each card, the content position that puts it on the centre.</summary>
     public List<Vector2> elementPositions = new();
+
+    /// <summary>For each card, its closeness listener or none.</summary>
     public ISnapScrollUpdate?[] snapUpdates = Array.Empty<ISnapScrollUpdate?>();
 
     /// <summary>False while a drag is in progress and while a refresh is pending.</summary>
@@ -74,6 +79,7 @@ public abstract class ScrollSnap : Component
     /// <summary>Written by the owner before the strip is enabled or refreshed, to choose the card shown first.</summary>
     public int StartElement { get => startElement; set => startElement = value; }
 
+    /// <summary>The selection-change event; owners add and remove their handlers on it.</summary>
     public ActionSystem<int> OnSelectionChange => onElementSelectionChange;
 
     /// <summary>True while a glide runs.</summary>
@@ -157,6 +163,7 @@ public abstract class ScrollSnap : Component
         return -new Vector2(local.X, local.Y);
     }
 
+    /// <summary>Takes the scroll view and centre mark of this object when not set, and sets the scroll axes for the kind.</summary>
     protected override void Awake()
     {
         scrollRect ??= GetComponent<ScrollRect>();

@@ -15,18 +15,17 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     /// <summary>While false the button ignores clicks and shows its disabled state.</summary>
     public bool interactable = true;
 
+    /// <summary>How the state shows on <see cref="targetGraphic"/>.</summary>
     public ButtonTransition transition = ButtonTransition.SpriteSwap;
 
     /// <summary>The image that shows the state; the image on the same object when not set.</summary>
     public Image? targetGraphic;
 
-    public Sprite? normalSprite;
-    public Sprite? pressedSprite;
-    public Sprite? disabledSprite;
+    /// <summary>Sprites of the sprite-swap states; a missing one leaves the image's sprite as it is.</summary>
+    public Sprite? normalSprite, pressedSprite, disabledSprite;
 
-    public Color normalColor = Color.White;
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Tints of the colour-tint states.</summary>
+    public Color normalColor = Color.White, pressedColor = new(0.78f, 0.78f, 0.78f, 1f), disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Raised by each accepted click.</summary>
     public ActionSystem onClick = new();
