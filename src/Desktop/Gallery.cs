@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Engine.Drawing;
 using Engine.UI;
 
 namespace Desktop;
@@ -18,6 +19,16 @@ internal static class Gallery
         foreach (var root in database.BuildScene("scenes/Gallery")) scene.AddRoot(root);
         GalleryMotion.Add(scene, database.ContentRoot);
     }
+
+    /// <summary>A gallery page: an empty canvas from content/scenes/GalleryPage.json that <paramref name="fill"/> furnishes.</summary>
+    public static Action<Scene> Page(Action<RectTransform, SpriteLibrary> fill) => scene =>
+    {
+        var host = scene.Host;
+        host.ClearColor = Color.FromHex("#f6d9a8");
+        var database = host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
+        foreach (var root in database.BuildScene("scenes/GalleryPage")) scene.AddRoot(root);
+        fill(FindRoot(scene, "Canvas"), DrawingSystem.Of(host).Sprites);
+    };
 
     /// <summary>A root of the built scene by name, for samples that attach to it.</summary>
     internal static RectTransform FindRoot(Scene scene, string name)

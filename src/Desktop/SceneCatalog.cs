@@ -11,6 +11,7 @@ internal static class SceneCatalog
     {
         [Boot] = BuildBoot,
         ["Gallery"] = Gallery.Build,
+        ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
     };
 
     /// <summary>Every scene the game can start in: the code-built ones and those in content/scenes.</summary>
