@@ -8,13 +8,10 @@ namespace Bench.Content;
 
 /// <summary>
 /// Times the content loader on a generated 500-object prefab: the first load (parse and build), then
-/// instantiating the cached template into a live scene. Run with <c>--content</c>.
+/// instantiating the cached template into a live scene. Run with <c>content</c>.
 /// </summary>
 internal static class ContentBench
 {
-    /// <summary>Whether the command line asks for this benchmark.</summary>
-    public static bool Wanted(string[] args) => args.Contains("--content");
-
     public sealed class Tile : Component
     {
         public int n;

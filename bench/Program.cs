@@ -4,9 +4,24 @@ using Engine;
 
 // The engine's cost per frame with 10,000 components: 1,000 objects of 10 components, half of them with an
 // Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
+// With "-- paths [QUERIES]" it measures shortest routes over a walking graph instead, and with
+// "-- content" loading and instantiating a 500-object prefab.
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupFrames = 300;
+
+if (args.Length > 0 && args[0] == "paths")
+{
+    int queries = 20_000;
+    if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out queries) || queries <= 0))
+    {
+        Console.Error.WriteLine("bench: paths takes the number of timed queries (a whole number above 0)");
+        return 2;
+    }
+    return PathBench.Run(queries);
+}
+
+if (args.Length > 0 && args[0] == "content") return Bench.Content.ContentBench.Run();
 
 int frames = 2_000;
 if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))

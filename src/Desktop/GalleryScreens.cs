@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using com.kiv.sfx;
 using com.kiv.ui;
 using Engine;
 using Engine.Animation;
@@ -69,8 +70,8 @@ internal static class GalleryScreens
         slide.SetHideAnimationValue();
 
         var sfx = screenObj.AddComponent<ViewSFX>();
-        sfx.showSound = EventSound.Of("event:/SFX/Whoosh");
-        sfx.hideSound = EventSound.Of("event:/SFX/Pop");
+        sfx.showSound = new SoundBank { musicEvent = "event:/SFX/Whoosh" };
+        sfx.hideSound = new SoundBank { musicEvent = "event:/SFX/Pop" };
 
         var view = screenObj.AddComponent<GiftScreen>();
         view.viewAnimation = slide;

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Art;
 using Engine.Audio;
+using Engine.Content;
+using Engine.Storage;
 using Engine.Drawing;
 using Engine.Raylib;
 
@@ -36,6 +38,15 @@ internal static class GameBoot
                 Log.Error("Rich-text sprites could not be read: " + e.Message);
             }
         }
+
+        TypeRegistry.RegisterAssembly(typeof(com.kiv.manager.ManagerLoader).Assembly);
+        var database = new AssetDatabase(contentRoot);
+        database.Install(host);
+        host.Services.Set(database);
+        var store = JsonFileKeyValueStore.OpenIn(host.DataDirectory);
+        store.AttachTo(host);
+        host.Services.Set<IKeyValueStore>(store);
+        com.kiv.utility.PlayerPrefsHelper.SetStore(store);
 
         var sounds = Path.Combine(contentRoot, "sounds");
         if (!Directory.Exists(sounds)) return null;

@@ -15,8 +15,9 @@ internal static class Program
         if (!LaunchOptions.TryParse(args, out var options, out var error))
             return Usage(error!);
         string scene = options!.Scene ?? SceneCatalog.Boot;
-        if (!SceneCatalog.Builders.ContainsKey(scene))
-            return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Builders.Keys)})");
+        var contentRoot = ContentPaths.FindRoot();
+        if (!SceneCatalog.Builders.ContainsKey(scene) && (contentRoot == null || !File.Exists(Path.Combine(contentRoot, "scenes", scene + ".json"))))
+            return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Names(contentRoot))})");
 
         string dataDir;
         try
@@ -33,7 +34,7 @@ internal static class Program
         Log.Info($"Tavenor starting; data in {dataDir}");
         try
         {
-            return Run(options, scene, dataDir);
+            return Run(options, scene, dataDir, contentRoot);
         }
         catch (Exception e)
         {
@@ -42,7 +43,7 @@ internal static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, string scene, string dataDir)
+    private static int Run(LaunchOptions options, string scene, string dataDir, string? contentRoot)
     {
         RaylibRunner runner;
         try
@@ -62,7 +63,6 @@ internal static class Program
         using var owned = runner;
         var host = runner.Host;
         SceneCatalog.RegisterAll(host.Scenes);
-        var contentRoot = ContentPaths.FindRoot();
         if (contentRoot == null) Log.Warning("No content folder found; drawing without art");
         using var audio = contentRoot == null ? null : GameBoot.Start(host, contentRoot);
 

@@ -11,7 +11,21 @@ internal static class SceneCatalog
     {
         [Boot] = BuildBoot,
         ["Gallery"] = Gallery.Build,
+        ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
     };
+
+    /// <summary>Every scene the game can start in: the code-built ones and those in content/scenes.</summary>
+    public static IEnumerable<string> Names(string? contentRoot)
+    {
+        var names = new SortedSet<string>(Builders.Keys, StringComparer.Ordinal);
+        var dir = contentRoot == null ? null : Path.Combine(contentRoot, "scenes");
+        if (dir != null && Directory.Exists(dir))
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+                names.Add(Path.GetRelativePath(dir, f)[..^".json".Length].Replace('\\', '/'));
+        }
+        return names;
+    }
 
     public static void RegisterAll(SceneManager scenes)
     {

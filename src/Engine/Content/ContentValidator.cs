@@ -13,6 +13,7 @@ public static class ContentValidator
     public static IReadOnlyList<ContentProblem> Run(string contentRoot, Func<string, bool>? include = null)
     {
         var problems = new List<ContentProblem>();
+        SpriteValueReader.UseArtFolder(Path.Combine(contentRoot, "art"));
         var db = new AssetDatabase(contentRoot) { Origins = new() };
         foreach (var key in db.Keys())
         {

@@ -7,6 +7,7 @@ public static class TransformReaders
     private static readonly Dictionary<string, ITransformReader> Readers = new(StringComparer.Ordinal)
     {
         ["transform"] = new PlainTransformReader(),
+        ["rect"] = new RectTransformReader(),
     };
 
     /// <summary>Makes <paramref name="property"/> a transform property of object nodes. Register before loading content.</summary>

@@ -7,7 +7,10 @@ namespace Engine.Content;
 public static class ValueReaders
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<Type, IValueReader> Readers = new();
+    private static readonly Dictionary<Type, IValueReader> Readers = new()
+    {
+        [typeof(Drawing.Sprite)] = new SpriteValueReader(),
+    };
 
     public static void Register(Type type, IValueReader reader)
     {

@@ -10,6 +10,9 @@ public abstract class Renderer : Component
     public int sortingOrder;
     public Color color = Color.White;
 
+    /// <summary>Per-renderer material values (fill, tint, alpha, grey); null draws plainly.</summary>
+    public MaterialProperties? material;
+
     internal long EnableSequence;
     internal ulong SortKey;
 

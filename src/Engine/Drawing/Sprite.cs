@@ -6,6 +6,7 @@ namespace Engine.Drawing;
 /// A named picture in a texture: its pixel rectangle, its size in reference pixels (1080p), its pivot
 /// (fractions from the bottom left) and, for sliced drawing, its borders in reference pixels.
 /// </summary>
+[SharedReference]
 public sealed class Sprite
 {
     public Sprite(string name, Texture texture, RectF pixelRect, Vector2 size, Vector2 pivot, Vector4 border = default)

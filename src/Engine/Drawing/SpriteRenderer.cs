@@ -38,6 +38,16 @@ public sealed class SpriteRenderer : Renderer
         if (s == null || color.A <= 0f) return;
         var c = color.WithAlpha(color.A * context.Alpha);
         var r = LocalBounds;
+        if (material != null)
+        {
+            // Simple sprites take the whole material; sliced and filled ones its tint and alpha.
+            if (drawMode == DrawMode.Simple)
+            {
+                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(Transform), material, flipX, flipY);
+                return;
+            }
+            c = material.Apply(c);
+        }
         var mesh = context.Begin(s.Texture);
         int start = mesh.Count;
         switch (drawMode)

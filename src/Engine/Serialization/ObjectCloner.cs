@@ -82,7 +82,7 @@ internal static class ObjectCloner
                 return value;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum) return value;
+        if (type.IsPrimitive || type.IsEnum || type.IsDefined(typeof(SharedReferenceAttribute), false)) return value;
         if (type.IsValueType)
         {
             if (!HasReferenceFields(type)) return value;

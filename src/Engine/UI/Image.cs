@@ -12,14 +12,8 @@ public sealed class Image : Graphic
     public bool fillClockwise = true;
     public bool preserveAspect;
 
-    private float _fillAmount = 1f;
-
-    /// <summary>How much of a filled image shows, 0..1.</summary>
-    public float fillAmount
-    {
-        get => _fillAmount;
-        set => _fillAmount = MathUtil.Clamp01(value);
-    }
+    /// <summary>How much of a filled image shows, 0..1 (clamped when drawn).</summary>
+    public float fillAmount = 1f;
 
     /// <summary>Canvas units per reference pixel of sliced borders.</summary>
     public float pixelsPerUnitMultiplier = 1f;
@@ -39,7 +33,7 @@ public sealed class Image : Graphic
                 mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
                 break;
             case DrawMode.Filled:
-                mesh.Filled(s, r, c, fillMethod, fillOrigin, _fillAmount, fillClockwise);
+                mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
                 break;
             default:
                 mesh.Simple(s, r, c);

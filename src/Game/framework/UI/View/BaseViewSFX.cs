@@ -1,21 +1,22 @@
+using com.kiv.sfx;
 using Engine;
 
 namespace com.kiv.ui;
 
 /// <summary>
-/// The sounds of a view or sub-view: one for the show, one for the hide and extra ones by key. Each missing
-/// sound or unknown key is skipped.
+/// The sounds of a view or sub-view as sound banks: one for the show, one for the hide and extra ones by key.
+/// Each missing sound or unknown key is skipped.
 /// </summary>
 public abstract class BaseViewSFX : Component
 {
     /// <summary>Scene data: played when a show starts.</summary>
-    public IViewSound? showSound;
+    public SoundBank? showSound;
 
     /// <summary>Scene data: played when a hide starts.</summary>
-    public IViewSound? hideSound;
+    public SoundBank? hideSound;
 
     /// <summary>Scene data: extra sounds that screens play by key.</summary>
-    public Dictionary<string, IViewSound?> otherSound = new(StringComparer.Ordinal);
+    public Dictionary<string, SoundBank?> otherSound = new(StringComparer.Ordinal);
 
     /// <summary>Called by the view after its show event and before its show animation.</summary>
     public virtual void PlayShowSound() => showSound?.Play();
@@ -41,11 +42,11 @@ public abstract class BaseViewSFX : Component
         foreach (var sound in otherSound.Values) sound?.Stop();
     }
 
-    public virtual IViewSound? GetShowSound() => showSound;
+    public virtual SoundBank? GetShowSound() => showSound;
 
-    public virtual IViewSound? GetHideSound() => hideSound;
+    public virtual SoundBank? GetHideSound() => hideSound;
 
     /// <summary>The sound stored under <paramref name="soundKey"/>, or none.</summary>
-    public virtual IViewSound? GetOtherSound(string soundKey) =>
+    public virtual SoundBank? GetOtherSound(string soundKey) =>
         soundKey != null && otherSound.TryGetValue(soundKey, out var sound) ? sound : null;
 }

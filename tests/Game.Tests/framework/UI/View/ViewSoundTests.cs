@@ -1,3 +1,4 @@
+using com.kiv.sfx;
 using com.kiv.ui;
 using Engine;
 using Engine.Audio;
@@ -35,8 +36,8 @@ public class ViewSoundTests
         using var audio = Audio(out var backend);
         var view = s.View<SampleView>("Shop", withAnimation: true, init: false);
         var sfx = view.SceneObject.AddComponent<ViewSFX>();
-        sfx.showSound = EventSound.Of("event:/SFX/Open");
-        sfx.hideSound = EventSound.Of("event:/SFX/Close");
+        sfx.showSound = new SoundBank { musicEvent = "event:/SFX/Open" };
+        sfx.hideSound = new SoundBank { musicEvent = "event:/SFX/Close" };
         view.viewSFX = sfx;
         view.Init();
 
@@ -55,8 +56,8 @@ public class ViewSoundTests
         using var s = new ViewScene();
         using var audio = Audio(out var backend);
         var sfx = SceneObject.Create("Gift").AddComponent<ViewSFX>();
-        sfx.otherSound["Gift"] = EventSound.Of("event:/SFX/Gift");
-        sfx.showSound = EventSound.Of("event:/SFX/Open");
+        sfx.otherSound["Gift"] = new SoundBank { musicEvent = "event:/SFX/Gift" };
+        sfx.showSound = new SoundBank { musicEvent = "event:/SFX/Open" };
 
         sfx.PlayOtherSound("Gift");
         sfx.PlayOtherSound("Missing");
@@ -76,7 +77,7 @@ public class ViewSoundTests
         AudioSystem.Current = null;
         var view = s.View<SampleView>("Quiet", init: false);
         var sfx = view.SceneObject.AddComponent<ViewSFX>();
-        sfx.showSound = EventSound.Of("event:/SFX/Open");
+        sfx.showSound = new SoundBank { musicEvent = "event:/SFX/Open" };
         view.viewSFX = sfx;
         view.Init();
         view.ShowView();

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Drawing;
+using Engine.Skeletal;
+
+// 50 walking waiters against the same attachments as plain sprites, both in one run, on the headless backend
+// (update + sort + triangle building; no GPU). Run by hand: dotnet run -c Release --project bench/SkeletonBench [-- FRAMES]
+const int Count = 50;
+const int Warmup = 300;
+int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2_000;
+Log.MinimumLevel = LogLevel.Warning;
+
+string root = AppContext.BaseDirectory;
+while (!Directory.Exists(Path.Combine(root, "content"))) root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("content");
+var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = Path.Combine(root, "content", "art"), Scale = 0.5f });
+var data = SkeletonJson.LoadFile(Path.Combine(root, "content", "skeletons", "waiter.json"));
+string[] facings = { "Front", "Back", "Right", "Left" };
+
+(double Median, long Bytes, int Tris) Measure(Action<EngineHost> build)
+{
+    using var run = new HeadlessRunner();
+    DrawingSystem.Of(run.Host).Sprites = SpriteLibrary.FromAtlas(atlas);
+    SceneObject.Create("camera").AddComponent<Camera>().orthographicSize = 6f;
+    build(run.Host);
+    run.Step(Warmup);
+    var ticks = new long[frames];
+    GC.Collect();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int f = 0; f < frames; f++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        run.Step();
+        ticks[f] = Stopwatch.GetTimestamp() - t0;
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Array.Sort(ticks);
+    return (ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, bytes, run.Render.LastFrameTriangles);
+}
+
+Vector3 Place(int i) => new(-8f + (i % 10) * 1.8f, -4f + (i / 10) * 2f, 0f);
+
+var skeletons = Measure(_ =>
+{
+    for (int i = 0; i < Count; i++)
+    {
+        var o = SceneObject.Create("waiter");
+        o.Transform.Position = Place(i);
+        var r = o.AddComponent<SkeletonRenderer>();
+        r.skeletonData = data;
+        r.AnimationState!.SetAnimation(0, "Walk_" + facings[i % 4], true).TrackTime = i * 0.05f;
+    }
+});
+
+var sprites = Measure(host =>
+{
+    var lib = DrawingSystem.Of(host).Sprites;
+    for (int i = 0; i < Count; i++)
+    {
+        // The same attachments, posed once, as child sprites.
+        var sk = new Skeleton(data);
+        var st = new AnimationState(new AnimationStateData(data));
+        st.SetAnimation(0, "Walk_" + facings[i % 4], true);
+        st.Apply(sk);
+        sk.UpdateWorldTransform();
+        var o = SceneObject.Create("waiter");
+        o.Transform.Position = Place(i);
+        int order = 0;
+        foreach (var slot in sk.DrawOrder)
+        {
+            if (slot.Attachment == null) continue;
+            var part = SceneObject.Create(slot.Name, o.Transform);
+            part.Transform.LocalPosition = new Vector3(slot.Bone.WorldX / 100f, slot.Bone.WorldY / 100f, 0f);
+            part.Transform.LocalEulerAngles = new Vector3(0, 0, slot.Bone.WorldRotation);
+            var r = part.AddComponent<SpriteRenderer>();
+            r.sprite = lib.Get(slot.Attachment.Sprite);
+            r.sortingOrder = order++;
+        }
+    }
+});
+
+var inv = CultureInfo.InvariantCulture;
+Console.WriteLine(string.Create(inv, $"{Count} skeletons: median {skeletons.Median:F1} us/frame, {skeletons.Tris} triangles, {(double)skeletons.Bytes / frames:F1} bytes/frame"));
+Console.WriteLine(string.Create(inv, $"{Count} x sprites: median {sprites.Median:F1} us/frame, {sprites.Tris} triangles, {(double)sprites.Bytes / frames:F1} bytes/frame"));
+Console.WriteLine(string.Create(inv, $"ratio: {skeletons.Median / sprites.Median:F2} (target at most 1.25)"));
+return 0;

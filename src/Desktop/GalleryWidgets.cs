@@ -1,0 +1,217 @@
+using System.Numerics;
+using com.kiv.animation;
+using com.kiv.tavenor;
+using com.kiv.ui;
+using com.kiv.ui.extension;
+using com.kiv.utility;
+using Engine;
+using Engine.Animation;
+using Engine.Drawing;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>The interface widgets in the gallery: a tab bar, buttons in each state, fill bars and a snapping card strip.</summary>
+internal static class GalleryWidgets
+{
+    private static readonly Color Brown = Color.FromHex("#4a3b2a");
+    private static readonly Color Cream = Color.FromHex("#fff6e4");
+    private static readonly Color Dim = Color.FromHex("#b8aa96");
+
+    public static void Build(RectTransform root, SpriteLibrary sprites)
+    {
+        TabBar(root, sprites);
+        Buttons(root, sprites);
+        FillBars(root, sprites);
+        CardStrip(root, sprites);
+    }
+
+    private static void TabBar(RectTransform root, SpriteLibrary sprites)
+    {
+        var bar = Box(root, "TabBar", new Vector2(0.5f, 1f), new Vector2(70, -82), new Vector2(660, 90));
+        var group = bar.SceneObject.AddComponent<TabGroup>();
+        string[] names = { "Rooms", "Staff", "Guests" };
+        var tabs = new TabItem?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var rt = Box(bar, "Tab" + names[i], new Vector2(0.5f), new Vector2((i - 1) * 220, 0), new Vector2(200, 80));
+            var image = Img(rt, sprites.Get("button"), DrawMode.Sliced);
+            var label = Label(Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 4), new Vector2(190, 70)), names[i], 38, Cream, Brown);
+            var button = rt.SceneObject.AddComponent<UIButton>();
+            button.transition = ButtonTransition.None;
+            var anim = rt.SceneObject.AddComponent<MultiAnimationGroupComponent>();
+            anim.otherAnimation[TabItem.SHOW_KEY] = TabLook(rt, image, label, 1.12f, Color.White, Cream);
+            anim.otherAnimation[TabItem.HIDE_KEY] = TabLook(rt, image, label, 0.92f, Dim, Color.FromHex("#efe4d2"));
+            var tab = tabs[i] = rt.SceneObject.AddComponent<TabItem>();
+            tab.tabId = i;
+            tab.tabAnimation = anim;
+        }
+        group.tabs = tabs;
+        group.defaultSelection = 0;
+    }
+
+    private static AnimationGroup TabLook(RectTransform rt, Image image, Text label, float scale, Color tint, Color text)
+    {
+        var group = AnimationGroup.OnRealTime();
+        var curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        group.animations = new BaseAnimation?[]
+        {
+            new ScaleAnimation { transform = rt, useCurrentValue = true, endScale = new Vector3(scale, scale, 1), curve = curve, duration = 0.15f },
+            new ColorAnimation { colorType = ColorAnimation.ColorType.Image, image = image, startColor = image.color, endColor = tint, curve = curve, duration = 0.15f },
+            new ColorAnimation { colorType = ColorAnimation.ColorType.Text, text = label, startColor = label.color, endColor = text, curve = curve, duration = 0.15f },
+        };
+        return group;
+    }
+
+    private static void Buttons(RectTransform root, SpriteLibrary sprites)
+    {
+        var column = Box(root, "Buttons", new Vector2(0f, 0.5f), new Vector2(205, -40), new Vector2(320, 480));
+        var taps = Label(Box(column, "Taps", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 50)), "Taps: 0", 34, Brown);
+        int count = 0;
+
+        var play = MakeButton(column, sprites, "Play", new Vector2(0, 170));
+        var pulse = play.SceneObject.AddComponent<ButtonAnimation>();
+        var down = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        pulse.onButtonClick.playInSequence = true;
+        pulse.onButtonClick.animations = new BaseAnimation?[]
+        {
+            new ScaleAnimation { transform = play.Transform, startScale = Vector3.One, endScale = new Vector3(0.9f, 0.9f, 1), curve = down, duration = 0.08f },
+            new ScaleAnimation { transform = play.Transform, startScale = new Vector3(0.9f, 0.9f, 1), endScale = Vector3.One, curve = down, duration = 0.12f },
+        };
+        play.onClick.RegisterEvent(() => taps.text = "Taps: " + ++count);
+
+        // Held down from the start, so the pressed look can be seen without a hand on the mouse.
+        var held = MakeButton(column, sprites, "Held", new Vector2(0, 40));
+        held.OnPointerDown(new PointerEventData());
+
+        var locked = MakeButton(column, sprites, "Locked", new Vector2(0, -90));
+        locked.interactable = false;
+    }
+
+    private static CustomButton MakeButton(RectTransform parent, SpriteLibrary sprites, string text, Vector2 pos)
+    {
+        var rt = Box(parent, "Button" + text, new Vector2(0.5f), pos, new Vector2(280, 110));
+        Img(rt, sprites.Get("button"), DrawMode.Sliced);
+        Label(Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 6), new Vector2(260, 90)), text, 44, Cream, Brown);
+        var button = rt.SceneObject.AddComponent<CustomButton>();
+        button.normalSprite = sprites.Get("button");
+        button.pressedSprite = sprites.Get("button-pressed");
+        button.disabledSprite = sprites.Get("button-disabled");
+        return button;
+    }
+
+    private static void FillBars(RectTransform root, SpriteLibrary sprites)
+    {
+        var column = Box(root, "FillBars", new Vector2(1f, 0.5f), new Vector2(-200, 40), new Vector2(360, 420));
+
+        var frame = Box(column, "Loading", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(340, 50));
+        Img(frame, sprites.Get("progress-frame"), DrawMode.Sliced);
+        var fill = Box(frame, "Fill", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(316, 32));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.AnchoredPosition = new Vector2(12, 0);
+        Img(fill, sprites.Get("progress-fill"), DrawMode.Sliced);
+        var bar = frame.SceneObject.AddComponent<RectFillBar>();
+        bar.rectTransform = fill;
+        bar.width = 316;
+        var label = Label(Box(column, "LoadingLabel", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(340, 50)), "", 32, Brown);
+
+        var tall = Box(column, "Tall", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(60, 260));
+        Img(tall, sprites.Get("progress-frame"), DrawMode.Sliced);
+        var tallFill = Box(tall, "Fill", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(38, 240));
+        tallFill.Pivot = new Vector2(0.5f, 0f);
+        tallFill.AnchoredPosition = new Vector2(0, 10);
+        Img(tallFill, sprites.Get("progress-fill"), DrawMode.Sliced);
+        var tallBar = tall.SceneObject.AddComponent<RectFillBar>();
+        tallBar.rectTransform = tallFill;
+        tallBar.axis = RectFillBar.Axis.Vertical;
+        tallBar.height = 240;
+
+        var driver = column.SceneObject.AddComponent<FillSweep>();
+        driver.bars = new[] { bar, tallBar };
+        driver.label = label;
+    }
+
+    private static void CardStrip(RectTransform root, SpriteLibrary sprites)
+    {
+        var viewport = Box(root, "CardStrip", new Vector2(0.5f, 0f), new Vector2(0, 88), new Vector2(860, 160));
+        Img(viewport, sprites.White, DrawMode.Simple).color = new Color(0.29f, 0.23f, 0.16f, 0.18f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = Box(viewport, "Content", new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+        string[] icons = { "coin", "gem", "heart", "star", "key", "clock", "smile-green", "smile-yellow", "smile-red" };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var card = Box(content, "Card" + icons[i], new Vector2(0.5f), new Vector2(i * 170, 0), new Vector2(140, 140));
+            Img(card, sprites.Get("panel"), DrawMode.Sliced);
+            Img(Box(card, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(90, 90)), sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
+            card.SceneObject.AddComponent<CardZoom>().card = card;
+        }
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        var snap = viewport.SceneObject.AddComponent<HorizontalScrollSnap>();
+        snap.isVelocityLerp = true;
+        snap.velocityDrag = 6f;
+        snap.snapSpeed = 2000f;
+        snap.StartElement = 2;
+        var mark = Box(root, "CentreMark", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(34, 34));
+        Img(mark, sprites.Get("arrow"), DrawMode.Simple).preserveAspect = true;
+        mark.LocalEulerAngles = new Vector3(0, 0, -90);
+    }
+
+    private static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = pos;
+        return rt;
+    }
+
+    private static Image Img(RectTransform rt, Sprite sprite, DrawMode mode)
+    {
+        var img = rt.SceneObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.type = mode;
+        return img;
+    }
+
+    private static Text Label(RectTransform rt, string text, float size, Color color, Color? outline = null)
+    {
+        var t = rt.SceneObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.outlineColor = outline ?? Color.Clear;
+        return t;
+    }
+
+    /// <summary>Fills the bars up and down again, as a loading screen would, on real time.</summary>
+    private sealed class FillSweep : Component
+    {
+        public RectFillBar[] bars = Array.Empty<RectFillBar>();
+        public Text? label;
+        private float phase = 0.62f;
+
+        protected override void Update()
+        {
+            phase = (phase + Clock.UnscaledDeltaTime / 6f) % 1f;
+            float amount = 1f - MathF.Abs(phase * 2f - 1f);
+            foreach (var bar in bars) bar.Fill(amount);
+            if (label != null) label.text = $"Loading {MathF.Round(amount * 100f)}%";
+        }
+    }
+
+    /// <summary>Cards grow towards the centre mark.</summary>
+    private sealed class CardZoom : Component, ISnapScrollUpdate
+    {
+        public RectTransform? card;
+
+        public void OnUpdate(float value)
+        {
+            float s = 0.8f + 0.25f * value;
+            if (card != null) card.LocalScale = new Vector3(s, s, 1f);
+        }
+
+        public void OnFullUpdate(float value) { }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Animation;
+
+/// <summary>From <see cref="time"/> on, the object at <see cref="path"/> shows the named sprite.</summary>
+[Serializable]
+public sealed class SpriteKey
+{
+    public string path = "";
+    public float time;
+    public string sprite = "";
+}

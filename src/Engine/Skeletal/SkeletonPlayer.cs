@@ -1,0 +1,34 @@
+namespace Engine.Skeletal;
+
+/// <summary>The skeleton and animation state a world or UI skeleton component builds from its data.</summary>
+internal sealed class SkeletonPlayer
+{
+    public Skeleton? Skeleton { get; private set; }
+    public AnimationState? State { get; private set; }
+
+    /// <summary>Builds from data unless already built from the same data (and not asked to overwrite).</summary>
+    public void Initialize(SkeletonData? data, string? skin, string? animation, bool loop, bool overwrite)
+    {
+        if (data == null) { Skeleton = null; State = null; return; }
+        if (!overwrite && Skeleton != null && Skeleton.Data == data) return;
+        var sk = new Skeleton(data);
+        if (!string.IsNullOrEmpty(skin) && skin != "default") sk.SetSkin(skin);
+        var st = new AnimationState(new AnimationStateData(data));
+        if (!string.IsNullOrEmpty(animation)) st.SetAnimation(0, animation, loop);
+        st.Apply(sk);
+        sk.UpdateWorldTransform();
+        Skeleton = sk;
+        State = st;
+    }
+
+    /// <summary>Advance, before-apply hook, pose, place bones.</summary>
+    public bool Advance(float delta, Action? beforeApply)
+    {
+        if (Skeleton == null || State == null) return false;
+        State.Update(delta);
+        beforeApply?.Invoke();
+        State.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
+        return true;
+    }
+}

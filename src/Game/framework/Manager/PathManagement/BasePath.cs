@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine;
+
+namespace com.kiv.path;
+
+/// <summary>
+/// The walking graph: its nodes and the shortest-path search over their directed neighbour lists. Every
+/// node a search may cross must be in <see cref="nodes"/>. The search writes its working state into the
+/// nodes, so one graph searches at a time and a node belongs to one graph. Main thread only.
+/// </summary>
+public class BasePath<T> : Component where T : BaseNode
+{
+    /// <summary>Scene data: the graph's nodes, every entry a node.</summary>
+    public T[] nodes = Array.Empty<T>();
+
+    // Each search stamps the nodes it opens, so membership and the settled flag need no set of their own;
+    // positions are read once per node as the search opens.
+    private static int searchCount;
+
+    // The open nodes as a binary heap on effective weight. Entries are never updated in place: a node whose
+    // weight changed is pushed again and the out-of-date entries are skipped when they come up.
+    [NonSerialized]
+    private BaseNode[] heapNodes = Array.Empty<BaseNode>();
+
+    [NonSerialized]
+    private float[] heapKeys = Array.Empty<float>();
+
+    [NonSerialized]
+    private int heapCount;
+
+    /// <summary>The graph's nodes.</summary>
+    public T[] Nodes { get => nodes; set => nodes = value; }
+
+    /// <summary>False until the graph has initialised its nodes, and again once it is destroyed.</summary>
+    public bool IsPathInitlized { get; set; }
+
+    /// <summary>Set by <see cref="Init"/>.</summary>
+    public bool CanClick { get; set; }
+
+    /// <summary>Before the first frame: initialises the graph, with <see cref="IsPathInitlized"/> false meanwhile.</summary>
+    protected override void Start()
+    {
+        IsPathInitlized = false;
+        Init();
+        IsPathInitlized = true;
+    }
+
+    /// <summary>On destruction the graph no longer counts as initialised.</summary>
+    protected override void OnDestroy() => IsPathInitlized = false;
+
+    /// <summary>Called once when the graph starts: sets <see cref="CanClick"/>, then calls Init of every node in array order.</summary>
+    public virtual void Init()
+    {
+        CanClick = true;
+        InitNodes();
+    }
+
+    /// <summary>
+    /// A new list of nodes from <paramref name="start"/> to <paramref name="end"/> inclusive, in walking order,
+    /// owned by the caller. The same node gives that node alone without a search; an end that cannot be
+    /// reached gives the end alone.
+    /// </summary>
+    public virtual List<T> GetPath(T start, T end)
+    {
+        var path = new List<T>();
+        GetPath(start, end, path);
+        return path;
+    }
+
+    /// <summary>The same route as <see cref="GetPath(T, T)"/>, written into <paramref name="path"/> (cleared first).</summary>
+    public void GetPath(T start, T end, List<T> path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        if (ReferenceEquals(start, end))
+        {
+            path.Add(start);
+            return;
+        }
+        for (T? node = GetShortestPath(start, end); node != null; node = node.ParentNode as T) path.Add(node);
+        path.Reverse();
+    }
+
+    /// <summary>The first node in array order whose id is <paramref name="nodeId"/>, or none.</summary>
+    public virtual T? GetNode(int nodeId)
+    {
+        foreach (var node in nodes)
+        {
+            if (node.NodeId == nodeId) return node;
+        }
+        return null;
+    }
+
+    private void InitNodes()
+    {
+        foreach (var node in nodes) node.Init();
+    }
+
+    // Dijkstra over the directed lists, ranking by effective weight (a node's accumulated cost times its
+    // factor) with strict updates, so among equal costs the first route found stays. Only reached nodes are
+    // ever extended: an unreached end keeps no parent, whatever the factors.
+    private T GetShortestPath(T start, T end)
+    {
+        int stamp = ++searchCount;
+        foreach (var node in nodes)
+        {
+            node.ResetWeightAndParent();
+            node.searchStamp = stamp;
+            node.settled = false;
+            node.searchPosition = node.Transform.Position;
+        }
+        start.Weight = 0f;
+        heapCount = 0;
+        if (start.searchStamp == stamp) Push(start, start.Weight);
+
+        while (heapCount > 0)
+        {
+            Pop(out var current, out float key);
+            if (current.settled || !key.Equals(current.Weight)) continue;
+            current.settled = true;
+            float weight = current.Weight;
+            Vector3 position = current.searchPosition;
+            var neighbours = current.neighbourNodes;
+            for (int i = 0; i < neighbours.Count; i++)
+            {
+                var next = neighbours[i];
+                if (next == null || next.searchStamp != stamp || next.settled) continue;
+                float candidate = Vector3.Distance(next.searchPosition, position) + weight;
+                if (candidate < next.Weight)
+                {
+                    next.ParentNode = current;
+                    next.Weight = candidate;
+                    Push(next, next.Weight);
+                }
+            }
+        }
+        return end;
+    }
+
+    private void Push(BaseNode node, float key)
+    {
+        if (heapCount == heapNodes.Length)
+        {
+            int size = Math.Max(16, heapCount * 2);
+            Array.Resize(ref heapNodes, size);
+            Array.Resize(ref heapKeys, size);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (heapKeys[parent].CompareTo(key) <= 0) break;
+            heapNodes[i] = heapNodes[parent];
+            heapKeys[i] = heapKeys[parent];
+            i = parent;
+        }
+        heapNodes[i] = node;
+        heapKeys[i] = key;
+    }
+
+    private void Pop(out BaseNode node, out float key)
+    {
+        node = heapNodes[0];
+        key = heapKeys[0];
+        int count = --heapCount;
+        var lastNode = heapNodes[count];
+        float lastKey = heapKeys[count];
+        heapNodes[count] = null!;
+        if (count == 0) return;
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && heapKeys[child + 1].CompareTo(heapKeys[child]) < 0) child++;
+            if (lastKey.CompareTo(heapKeys[child]) <= 0) break;
+            heapNodes[i] = heapNodes[child];
+            heapKeys[i] = heapKeys[child];
+            i = child;
+        }
+        heapNodes[i] = lastNode;
+        heapKeys[i] = lastKey;
+    }
+}
