@@ -34,6 +34,7 @@ public abstract class AutoHideView : BaseView
         if (SceneObject.ActiveInHierarchy) waitRoutine = StartRoutine(HideAfterWait());
     }
 
+    /// <summary>Nothing to do after a hide: the wait ended with the deactivation.</summary>
     protected override void OnViewHideDone() { }
 
     private IEnumerator HideAfterWait()

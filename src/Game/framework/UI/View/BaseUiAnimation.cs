@@ -25,15 +25,19 @@ public abstract class BaseUiAnimation : Component
     /// <summary>Starts the hide; <paramref name="action"/> runs when it ends. The base only stores it.</summary>
     public virtual void HideAnimation(Action? action) => onHideComplete = action;
 
+    /// <summary>Stops a running show; its completion is not reported. The base does nothing.</summary>
     public virtual void StopShowAnimation() { }
 
+    /// <summary>Stops a running hide; its completion is not reported. The base does nothing.</summary>
     public virtual void StopHideAnimation() { }
 
+    /// <summary>Stops everything this component plays. The base does nothing.</summary>
     public virtual void StopAllAnimation() { }
 
     /// <summary>Plays an extra animation by key; nothing for an unknown key.</summary>
     public virtual void PlayOtherAnimation(string animationKey) { }
 
+    /// <summary>Stops an extra animation by key; nothing for an unknown key.</summary>
     public virtual void StopOtherAnimation(string animationKey) { }
 
     /// <summary>True while the keyed animation runs; false for an unknown key.</summary>

@@ -50,10 +50,13 @@ public abstract class BaseView : Component, IViewTransition
     [NonSerialized] private Routine? hideRoutine;
     [NonSerialized] private Action? afterHide;
 
+    /// <summary>The show/hide animation, for screens that play its keyed animations.</summary>
     public BaseUiAnimation? ViewAnimation => viewAnimation;
 
+    /// <summary>The raycaster cached by <see cref="Init"/>; none when the object has none.</summary>
     public GraphicRaycaster? GraphicRaycaster => raycaster;
 
+    /// <summary>True when the registry's touch switch leaves this view alone.</summary>
     public bool IngnoreIntraction => ingnoreIntraction;
 
     /// <summary>The view object's own active flag, whatever its parents say.</summary>
@@ -203,8 +206,10 @@ public abstract class BaseView : Component, IViewTransition
     /// <summary>The own active flag of the sub-view mapped under exactly <typeparamref name="T"/>; false when none.</summary>
     public bool IsSubViewActive<T>() where T : SubView => GetSubView<T>()?.IsActive ?? false;
 
+    /// <summary>Shows the sub-view mapped under exactly <typeparamref name="T"/>; nothing when none is mapped.</summary>
     public void ShowSubView<T>() where T : SubView => GetSubView<T>()?.ShowView();
 
+    /// <summary>Hides the sub-view mapped under exactly <typeparamref name="T"/>; nothing when none is mapped.</summary>
     public void HideSubView<T>() where T : SubView => GetSubView<T>()?.HideView();
 
     /// <summary>Preview of the show; while the game runs it is the show.</summary>

@@ -27,8 +27,10 @@ public abstract class BaseViewSFX : Component
     /// <summary>Plays the sound stored under <paramref name="soundKey"/>; nothing for an unknown key.</summary>
     public virtual void PlayOtherSound(string soundKey) => GetOtherSound(soundKey)?.Play();
 
+    /// <summary>Stops the show sound when it is set.</summary>
     public virtual void StopShowSound() => showSound?.Stop();
 
+    /// <summary>Stops the hide sound when it is set.</summary>
     public virtual void StopHideSound() => hideSound?.Stop();
 
     /// <summary>Stops the sound stored under <paramref name="soundKey"/>; nothing for an unknown key.</summary>
@@ -42,8 +44,10 @@ public abstract class BaseViewSFX : Component
         foreach (var sound in otherSound.Values) sound?.Stop();
     }
 
+    /// <summary>The show sound, or none.</summary>
     public virtual SoundBank? GetShowSound() => showSound;
 
+    /// <summary>The hide sound, or none.</summary>
     public virtual SoundBank? GetHideSound() => hideSound;
 
     /// <summary>The sound stored under <paramref name="soundKey"/>, or none.</summary>

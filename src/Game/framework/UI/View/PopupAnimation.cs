@@ -11,7 +11,9 @@ namespace com.kiv.ui;
 /// </summary>
 public class PopupAnimation : BaseUiAnimation
 {
+    /// <summary>Seconds of the show; 0 or less snaps and completes at once.</summary>
     public float showDuration = 0.4f;
+    /// <summary>Seconds of the hide; 0 or less snaps and completes at once.</summary>
     public float hideDuration = 0.3f;
 
     /// <summary>true: real time, so screens open while the game is paused; false: game time.</summary>
@@ -20,13 +22,17 @@ public class PopupAnimation : BaseUiAnimation
     /// <summary>Optional: faded along with the scale.</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>Alpha progress of the show, clamped to 0 … 1.</summary>
     public AnimationCurve showAlphaAnimationCurve = AnimationCurve.Linear(0, 0, 1, 1);
+    /// <summary>Alpha progress of the hide, clamped to 0 … 1.</summary>
     public AnimationCurve hideAlphaAnimationCurve = AnimationCurve.Linear(0, 0, 1, 1);
 
     /// <summary>Required: the object that is scaled.</summary>
     public Transform? popupTransform;
 
+    /// <summary>Scale progress of the show; may overshoot.</summary>
     public AnimationCurve showScaleAnimationCurve = AnimationCurve.Linear(0, 0, 1, 1);
+    /// <summary>Scale progress of the hide; may overshoot.</summary>
     public AnimationCurve hideScaleAnimationCurve = AnimationCurve.Linear(0, 0, 1, 1);
 
     [NonSerialized] private Routine? showRoutine;
@@ -85,14 +91,17 @@ public class PopupAnimation : BaseUiAnimation
         hideRoutine = null;
     }
 
+    /// <summary>Stops both routines; neither reports completion.</summary>
     public override void StopAllAnimation() => StopRoutines();
 
+    /// <summary>Full size, fully visible.</summary>
     public override void SetShowAnimationValue()
     {
         if (popupTransform != null) popupTransform.LocalScale = Vector3.One;
         if (canvasGroup != null) canvasGroup.alpha = 1f;
     }
 
+    /// <summary>No size, fully faded.</summary>
     public override void SetHideAnimationValue()
     {
         if (popupTransform != null) popupTransform.LocalScale = Vector3.Zero;

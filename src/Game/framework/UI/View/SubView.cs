@@ -93,6 +93,7 @@ public class SubView : Component, IViewTransition
         });
     }
 
+    /// <summary>Hides the sub-view; screens override it for a click outside their panel.</summary>
     protected virtual void OnBackgroundClick() => HideView();
 
     /// <summary>Hook: runs once per completed show, after the sub-view left the transition list.</summary>

@@ -44,8 +44,10 @@ public abstract class UIManager<T> : SerializedManager<T> where T : UIManager<T>
     /// <summary>Hides the screen registered under exactly <typeparamref name="TBaseView"/> (its guards apply).</summary>
     public void HideView<TBaseView>() where TBaseView : BaseView => HideView(typeof(TBaseView));
 
+    /// <summary>Shows the screen registered under exactly <paramref name="type"/> (its guards apply).</summary>
     public void ShowView(Type type) => GetView(type)?.ShowView();
 
+    /// <summary>Hides the screen registered under exactly <paramref name="type"/> (its guards apply).</summary>
     public void HideView(Type type) => GetView(type)?.HideView();
 
     /// <summary>

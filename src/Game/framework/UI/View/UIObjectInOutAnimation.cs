@@ -10,8 +10,11 @@ namespace com.kiv.ui;
 /// </summary>
 public class UIObjectInOutAnimation : BaseUiAnimation
 {
+    /// <summary>Scene data: the panels, moved in order.</summary>
     public ObjectAnimationConfig[] animationObject = Array.Empty<ObjectAnimationConfig>();
+    /// <summary>Progress of the show, clamped to 0 … 1.</summary>
     public AnimationCurve showAnimtionCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    /// <summary>Progress of the hide, clamped to 0 … 1.</summary>
     public AnimationCurve hideAnimtionCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
 
     /// <summary>Seconds; 0 or less snaps and completes at once.</summary>
@@ -52,12 +55,14 @@ public class UIObjectInOutAnimation : BaseUiAnimation
         hideRoutine = ViewTimeline.Start(this, hideDuration, useUnscaleTime, HidePose, OnHideAnimationComplete);
     }
 
+    /// <summary>Stops the show routine; its completion is not reported.</summary>
     public override void StopShowAnimation()
     {
         showRoutine?.Stop();
         showRoutine = null;
     }
 
+    /// <summary>Stops the hide routine; its completion is not reported.</summary>
     public override void StopHideAnimation()
     {
         hideRoutine?.Stop();
