@@ -16,6 +16,7 @@ internal static class Gallery
         host.ClearColor = Color.FromHex("#f6d9a8");
         var database = host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
         foreach (var root in database.BuildScene("scenes/Gallery")) scene.AddRoot(root);
+        GalleryEffects.Attach(scene);
     }
 
     /// <summary>A root of the built scene by name, for samples that attach to it.</summary>
