@@ -19,6 +19,7 @@ internal static class Gallery
         foreach (var root in database.BuildScene("scenes/Gallery")) scene.AddRoot(root);
         GalleryMotion.Add(scene, database.ContentRoot);
         GalleryScreens.Build(FindRoot(scene, "Canvas"), DrawingSystem.Of(host).Sprites);
+        GalleryEffects.Attach(scene);
     }
 
     /// <summary>A gallery page: an empty canvas from content/scenes/GalleryPage.json that <paramref name="fill"/> furnishes.</summary>

@@ -3,7 +3,9 @@ namespace Engine.Animation;
 /// <summary>
 /// A value over time given by keys joined with cubic Hermite segments. Evaluation never allocates.
 /// An empty curve is 0 everywhere; a curve with one key (or keys all at one time) is that key's value.
+/// Authored curves are shared between copies of a template, never copied.
 /// </summary>
+[SharedReference]
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;

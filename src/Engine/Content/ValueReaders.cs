@@ -10,6 +10,7 @@ public static class ValueReaders
     private static readonly Dictionary<Type, IValueReader> Readers = new()
     {
         [typeof(Drawing.Sprite)] = new SpriteValueReader(),
+        [typeof(Animation.AnimationCurve)] = new AnimationCurveValueReader(),
     };
 
     public static void Register(Type type, IValueReader reader)

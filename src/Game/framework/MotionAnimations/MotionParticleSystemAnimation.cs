@@ -1,0 +1,45 @@
+using Engine;
+
+namespace com.kiv.animation;
+
+/// <summary>Drives a particle system through its modules: played with the step (or after its start delay), updated with progress.</summary>
+[Serializable]
+public class MotionParticleSystemAnimation : BaseMotionAnimation
+{
+    public IParticleSystem? particleSystem;
+
+    /// <summary>The modules play after the start delay instead of at <see cref="Play"/>.</summary>
+    public bool onStartDelayOver;
+
+    public ParticleSystemModule?[] particleSystemModules = Array.Empty<ParticleSystemModule?>();
+
+    private ParticleSystemModule?[] Modules => particleSystemModules ?? Array.Empty<ParticleSystemModule?>();
+
+    public override void Init(Component host, bool useUnscaleTime)
+    {
+        base.Init(host, useUnscaleTime);
+        foreach (var m in Modules) m?.Init(particleSystem);
+    }
+
+    public override void Play()
+    {
+        base.Play();
+        if (!onStartDelayOver) foreach (var m in Modules) m?.Play();
+    }
+
+    protected override void OnAnimationStartDelayOver()
+    {
+        if (onStartDelayOver) foreach (var m in Modules) m?.Play();
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        foreach (var m in Modules) m?.Stop();
+    }
+
+    public override void OnUpdate(float progress)
+    {
+        foreach (var m in Modules) m?.Update(progress);
+    }
+}
