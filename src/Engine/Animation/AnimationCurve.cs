@@ -3,10 +3,9 @@ namespace Engine.Animation;
 /// <summary>
 /// A value over time given by keys joined with cubic Hermite segments. Evaluation never allocates.
 /// An empty curve is 0 everywhere; a curve with one key (or keys all at one time) is that key's value.
-/// Authored curves are shared between copies of a template, never copied.
+/// Each copy of a template gets its own curve.
 /// </summary>
-[SharedReference]
-public sealed class AnimationCurve
+public sealed class AnimationCurve : IInstanceCopy
 {
     private Keyframe[] _keys;
 
@@ -15,6 +14,8 @@ public sealed class AnimationCurve
 
     /// <summary>A curve over <paramref name="keys"/>, sorted by time (keys with equal times keep their order).</summary>
     public AnimationCurve(params Keyframe[] keys) => _keys = Sorted(keys);
+
+    public object CopyForInstance() => new AnimationCurve { _keys = (Keyframe[])_keys.Clone(), PreWrapMode = PreWrapMode, PostWrapMode = PostWrapMode };
 
     /// <summary>Before the first key.</summary>
     public WrapMode PreWrapMode { get; set; } = WrapMode.Clamp;

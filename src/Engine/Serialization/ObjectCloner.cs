@@ -91,6 +91,12 @@ internal static class ObjectCloner
             return boxed;
         }
         if (values.TryGetValue(value, out var done)) return done;
+        if (value is IInstanceCopy own)
+        {
+            var copied = own.CopyForInstance();
+            values[value] = copied;
+            return copied;
+        }
         if (value is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);

@@ -51,7 +51,7 @@ public static class SerializedFields
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         if (typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || typeof(Transform).IsAssignableFrom(t)) return true;
         if (typeof(DataAsset).IsAssignableFrom(t)) return true;
-        if (t.IsDefined(typeof(SharedReferenceAttribute), false)) return true;
+        if (t.IsDefined(typeof(SharedReferenceAttribute), false) || typeof(IInstanceCopy).IsAssignableFrom(t)) return true;
         if (t.IsArray) return IsSerializableType(t.GetElementType()!);
         if (t.IsGenericType)
         {
