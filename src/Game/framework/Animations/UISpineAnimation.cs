@@ -1,10 +1,12 @@
+using Engine.Skeletal;
+
 namespace com.kiv.animation;
 
 /// <summary>The skeletal scrub of <see cref="SpineAnimation"/> on a UI skeleton.</summary>
 [Serializable]
 public class UISpineAnimation : SpineAnimation
 {
-    public ISkeletonAnimationTarget? skeletonGraphic;
+    public SkeletonGraphic? skeletonGraphic;
 
-    protected override ISkeletonAnimationTarget? Skeleton => skeletonGraphic;
+    protected override AnimationState? State => skeletonGraphic?.AnimationState;
 }
