@@ -9,7 +9,10 @@ namespace com.kiv.animation;
 [Serializable]
 public class SpineAnimation : BaseAnimation
 {
+    /// <summary>The world-space skeleton driven.</summary>
     public SkeletonRenderer? skeletonAnimation;
+
+    /// <summary>The animation set on track 0 at the start of every pass.</summary>
     public AnimationReferenceAsset? animationAsset;
 
     /// <summary>The track entry of the current pass; none before the first pass.</summary>

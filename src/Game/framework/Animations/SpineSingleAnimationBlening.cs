@@ -10,7 +10,10 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class SpineSingleAnimationBlening : Component
 {
+    /// <summary>The world-space skeleton held still.</summary>
     public SkeletonRenderer? skeletonAnimation;
+
+    /// <summary>Made the skeleton's current animation on enable; without it, whatever plays on track 0 is held.</summary>
     public AnimationReferenceAsset? animationReferenceAsset;
 
     /// <summary>The point of the animation to show, 0 … 1.</summary>

@@ -6,6 +6,7 @@ namespace com.kiv.animation;
 [Serializable]
 public class UISpineAnimation : SpineAnimation
 {
+    /// <summary>The UI skeleton driven instead of a world-space one.</summary>
     public SkeletonGraphic? skeletonGraphic;
 
     protected override AnimationState? State => skeletonGraphic?.AnimationState;

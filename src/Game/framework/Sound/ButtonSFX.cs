@@ -6,6 +6,7 @@ namespace com.kiv.sfx;
 /// <summary>Plays a bank on every click its object's button raises.</summary>
 public class ButtonSFX : Component
 {
+    /// <summary>The bank played per click; silent when not set.</summary>
     public SoundBank? buttonSound;
 
     /// <summary>The button of this object, taken before the first frame.</summary>

@@ -6,7 +6,10 @@ namespace com.kiv.component;
 /// <summary>Gives a sprite renderer its own copy of a material when scene data asks for it.</summary>
 public class SpriteRenderMaterialComponent : Component
 {
+    /// <summary>The authored material; never changed here, only copied.</summary>
     public MaterialProperties? material;
+
+    /// <summary>The renderer that receives the copies.</summary>
     public SpriteRenderer? spriteRenderer;
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class AnimationReferenceAsset : DataAsset
     /// <summary>The clip's length in seconds on <paramref name="skeleton"/>, or null when it has no such clip.</summary>
     public float? GetDuration(SkeletonData? skeleton) => GetAnimation(skeleton)?.Duration;
 
+    /// <summary>Run after load: an unnamed animation is reported.</summary>
     public override IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(animationName)) yield return "animationName is empty";
