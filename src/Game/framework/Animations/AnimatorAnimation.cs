@@ -1,10 +1,12 @@
+using Engine.Animation;
+
 namespace com.kiv.animation;
 
 /// <summary>Plays an animator state once the start delay has passed; a reset plays the reset state.</summary>
 [Serializable]
 public class AnimatorAnimation : ResettableAnimation
 {
-    public IAnimatorTarget? animator;
+    public Animator? animator;
     public string animationName = "";
     public string resetAnimationName = "";
 

@@ -13,10 +13,10 @@ public partial class MaterialAnimation
     {
         public string propertyName = "";
         public AnimationCurve curve = new();
-        [NonSerialized] public IMaterialInstance? material;
+        [NonSerialized] public MaterialProperties? material;
 
         /// <summary>Stores the material the property writes into.</summary>
-        public virtual void Init(IMaterialInstance? material) => this.material = material;
+        public virtual void Init(MaterialProperties? material) => this.material = material;
 
         /// <summary>Writes the value at <paramref name="progress"/>; nothing without a material.</summary>
         public abstract void Update(float progress);
@@ -59,8 +59,8 @@ public partial class MaterialAnimation
     {
         public Vector2 startValue;
         public Vector2 endValue = Vector2.One;
-        public override void Update(float progress) => material?.SetTextureOffset(propertyName, startValue + (endValue - startValue) * F(progress));
-        public override void Reset() => material?.SetTextureOffset(propertyName, startValue);
+        public override void Update(float progress) => material?.SetVector(RendererMaterial.OffsetName(propertyName), startValue + (endValue - startValue) * F(progress));
+        public override void Reset() => material?.SetVector(RendererMaterial.OffsetName(propertyName), startValue);
     }
 
     [Serializable]
@@ -68,15 +68,18 @@ public partial class MaterialAnimation
     {
         public Vector2 startValue;
         public Vector2 endValue = Vector2.One;
-        public override void Update(float progress) => material?.SetTextureScale(propertyName, startValue + (endValue - startValue) * F(progress));
-        public override void Reset() => material?.SetTextureScale(propertyName, startValue);
+        public override void Update(float progress) => material?.SetVector(RendererMaterial.ScaleName(propertyName), startValue + (endValue - startValue) * F(progress));
+        public override void Reset() => material?.SetVector(RendererMaterial.ScaleName(propertyName), startValue);
     }
 
-    /// <summary>A flip-book: each texture holds for an equal share of the curve's range; the end shows the last.</summary>
+    /// <summary>
+    /// A flip-book: each texture holds for an equal share of the curve's range; the end shows the last. Frames
+    /// are sprites; under <see cref="MaterialProperties.MainTexture"/> they are drawn instead of the renderer's own.
+    /// </summary>
     [Serializable]
     public class TexturePropety : MaterialPropety
     {
-        public Texture?[] textures = Array.Empty<Texture?>();
+        public Sprite?[] textures = Array.Empty<Sprite?>();
 
         public override void Update(float progress)
         {

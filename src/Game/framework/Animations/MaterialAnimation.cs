@@ -1,21 +1,25 @@
 using Engine;
+using Engine.Drawing;
 
 namespace com.kiv.animation;
 
-/// <summary>Drives shader properties of a renderer's own material; every property stays within its start and end.</summary>
+/// <summary>
+/// Drives material values of a renderer's own material (a sprite renderer, or any renderer); every property stays
+/// within its start and end.
+/// </summary>
 [Serializable]
 public partial class MaterialAnimation : ResettableAnimation
 {
-    public IMaterialRenderer? spriteRenderer;
+    public Renderer? spriteRenderer;
     public MaterialPropety?[] propeties = Array.Empty<MaterialPropety?>();
 
     /// <summary>The renderer's own material, taken by <see cref="Init"/>.</summary>
-    [NonSerialized] public IMaterialInstance? materialInstance;
+    [NonSerialized] public MaterialProperties? materialInstance;
 
     public override void Init(Component host, bool useUnscaleTime)
     {
         base.Init(host, useUnscaleTime);
-        materialInstance = spriteRenderer?.Material;
+        materialInstance = spriteRenderer.OwnMaterial();
         foreach (var p in Props) p?.Init(materialInstance);
     }
 

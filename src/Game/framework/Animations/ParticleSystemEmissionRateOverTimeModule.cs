@@ -23,10 +23,13 @@ public class ParticleSystemEmissionRateOverTimeModule : ParticleSystemModule
     {
         if (particleSystem == null) return;
         float rate = startValue + (endValue - startValue) * MathUtil.Clamp01(curve?.Evaluate(progress) ?? 0f);
-        if (rateOverDistance) particleSystem.SetRateOverDistance(rate);
-        else particleSystem.SetRateOverTime(rate);
+        if (rateOverDistance) particleSystem.rateOverDistance = rate;
+        else particleSystem.rateOverTime = rate;
     }
 
     /// <summary>Puts the rate over time back to the start value, also when the module drives the rate over distance.</summary>
-    public override void Stop() => particleSystem?.SetRateOverTime(startValue);
+    public override void Stop()
+    {
+        if (particleSystem != null) particleSystem.rateOverTime = startValue;
+    }
 }

@@ -1,13 +1,15 @@
+using Engine.Particles;
+
 namespace com.kiv.animation;
 
 /// <summary>One pluggable part of a particle step; also used by the motion step for particle systems.</summary>
 [Serializable]
 public abstract class ParticleSystemModule
 {
-    [NonSerialized] public IParticleSystem? particleSystem;
+    [NonSerialized] public ParticleEmitter? particleSystem;
 
     /// <summary>Stores the particle system the module drives.</summary>
-    public virtual void Init(IParticleSystem? particleSystem) => this.particleSystem = particleSystem;
+    public virtual void Init(ParticleEmitter? particleSystem) => this.particleSystem = particleSystem;
 
     /// <summary>At the start of every pass.</summary>
     public virtual void OnStart() { }

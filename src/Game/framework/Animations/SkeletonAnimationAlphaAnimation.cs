@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Engine.Skeletal;
 
 namespace com.kiv.animation;
 
@@ -11,7 +12,7 @@ public class SkeletonAnimationAlphaAnimation : ResettableAnimation
     public float endAlpha;
     public bool useCurrentAlpha;
     public AnimationCurve curve = new();
-    public ISkeletonAnimationTarget? skeletonAnimation;
+    public SkeletonRenderer? skeletonAnimation;
 
     /// <summary>The tint captured at the pass start.</summary>
     [NonSerialized] public Color color = Color.White;
@@ -40,14 +41,16 @@ public class SkeletonAnimationAlphaAnimation : ResettableAnimation
 
     private void Capture()
     {
-        if (skeletonAnimation != null) color = skeletonAnimation.Color;
-        startValue = useCurrentAlpha && skeletonAnimation != null ? skeletonAnimation.Color.A : startAlpha;
+        var skeleton = skeletonAnimation?.Skeleton;
+        if (skeleton != null) color = skeleton.Color;
+        startValue = useCurrentAlpha && skeleton != null ? skeleton.Color.A : startAlpha;
     }
 
     private void Write(float alpha)
     {
-        if (skeletonAnimation == null) return;
+        var skeleton = skeletonAnimation?.Skeleton;
+        if (skeleton == null) return;
         color = color.WithAlpha(alpha);
-        skeletonAnimation.Color = color;
+        skeleton.Color = color;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Skeletal;
+
 namespace com.kiv.animation;
 
 /// <summary>
@@ -7,18 +9,23 @@ namespace com.kiv.animation;
 [Serializable]
 public class SpineAnimation : BaseAnimation
 {
-    public ISkeletonAnimationTarget? skeletonAnimation;
-    public ISkeletonAnimationReference? animationAsset;
+    /// <summary>The world-space skeleton driven.</summary>
+    public SkeletonRenderer? skeletonAnimation;
+
+    /// <summary>The animation set on track 0 at the start of every pass.</summary>
+    public AnimationReferenceAsset? animationAsset;
 
     /// <summary>The track entry of the current pass; none before the first pass.</summary>
-    [NonSerialized] public ISkeletonTrackEntry? track;
+    [NonSerialized] public TrackEntry? track;
 
-    protected virtual ISkeletonAnimationTarget? Skeleton => skeletonAnimation;
+    /// <summary>The animation state of the skeleton this step drives.</summary>
+    protected virtual AnimationState? State => skeletonAnimation?.AnimationState;
 
     protected override void OnAnimationStart()
     {
-        var skeleton = Skeleton;
-        if (skeleton != null && animationAsset != null) track = skeleton.SetAnimation(0, animationAsset, false);
+        var state = State;
+        var clip = animationAsset?.GetAnimation(state?.Data.SkeletonData);
+        if (state != null && clip != null) track = state.SetAnimation(0, clip, false);
     }
 
     public override void OnUpdate(float progress)
@@ -34,6 +41,6 @@ public class SpineAnimation : BaseAnimation
     /// <summary>Makes one pass cover exactly the whole animation.</summary>
     public void SetAnimationDuration()
     {
-        if (animationAsset != null) duration = animationAsset.AnimationDuration;
+        if (animationAsset?.GetDuration(State?.Data.SkeletonData) is { } d) duration = d;
     }
 }

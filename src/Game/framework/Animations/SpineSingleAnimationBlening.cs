@@ -1,5 +1,6 @@
 using com.kiv.animation;
 using Engine;
+using Engine.Skeletal;
 
 namespace com.kiv.tavenor;
 
@@ -9,23 +10,33 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class SpineSingleAnimationBlening : Component
 {
-    public ISkeletonAnimationTarget? skeletonAnimation;
-    public ISkeletonAnimationReference? animationReferenceAsset;
+    /// <summary>The world-space skeleton held still.</summary>
+    public SkeletonRenderer? skeletonAnimation;
+
+    /// <summary>Made the skeleton's current animation on enable; without it, whatever plays on track 0 is held.</summary>
+    public AnimationReferenceAsset? animationReferenceAsset;
 
     /// <summary>The point of the animation to show, 0 … 1.</summary>
     public float range;
 
     /// <summary>The track entry on track 0.</summary>
-    [NonSerialized] public ISkeletonTrackEntry? trask;
+    [NonSerialized] public TrackEntry? trask;
 
-    private Action<ISkeletonAnimationTarget>? hook;
+    private Action<SkeletonRenderer>? hook;
 
     protected override void OnEnable()
     {
         range = MathUtil.Clamp01(range);
         if (skeletonAnimation == null) return;
-        if (animationReferenceAsset != null) skeletonAnimation.SetCurrentAnimation(animationReferenceAsset.AnimationName);
-        trask = skeletonAnimation.GetCurrent(0);
+        var state = skeletonAnimation.AnimationState;
+        var clip = animationReferenceAsset?.GetAnimation(state?.Data.SkeletonData);
+        if (state != null && clip != null)
+        {
+            skeletonAnimation.animationName = clip.Name;
+            // Not looping: a looping entry pinned at its full length would wrap round to the first frame.
+            if (state.GetCurrent(0)?.Clip != clip) state.SetAnimation(0, clip, false);
+        }
+        trask = state?.GetCurrent(0);
         hook ??= ApplyBlending;
         skeletonAnimation.BeforeApply += hook;
     }
@@ -36,12 +47,13 @@ public class SpineSingleAnimationBlening : Component
     }
 
     /// <summary>Called by the skeleton on every update: pins the track time at <see cref="range"/> of the animation.</summary>
-    public void ApplyBlending(ISkeletonAnimationTarget skeleton)
+    public void ApplyBlending(SkeletonRenderer skeleton)
     {
         // An animation set after enabling has no entry yet; take it when it appears.
-        trask ??= skeleton.GetCurrent(0);
+        trask ??= skeleton.AnimationState?.GetCurrent(0);
         if (trask == null) return;
-        trask.TrackTime = trask.AnimationDuration * range;
+        if (trask.Loop) trask.Loop = false;
+        trask.TrackTime = trask.AnimationEnd * range;
     }
 
     /// <summary>Sets the point to show, clamped to 0 … 1.</summary>

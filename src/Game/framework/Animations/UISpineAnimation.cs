@@ -1,10 +1,13 @@
+using Engine.Skeletal;
+
 namespace com.kiv.animation;
 
 /// <summary>The skeletal scrub of <see cref="SpineAnimation"/> on a UI skeleton.</summary>
 [Serializable]
 public class UISpineAnimation : SpineAnimation
 {
-    public ISkeletonAnimationTarget? skeletonGraphic;
+    /// <summary>The UI skeleton driven instead of a world-space one.</summary>
+    public SkeletonGraphic? skeletonGraphic;
 
-    protected override ISkeletonAnimationTarget? Skeleton => skeletonGraphic;
+    protected override AnimationState? State => skeletonGraphic?.AnimationState;
 }

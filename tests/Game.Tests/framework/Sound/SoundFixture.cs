@@ -4,7 +4,7 @@ using Engine.Audio;
 
 namespace Game.Tests.framework.Sound;
 
-/// <summary>A host at 8 frames a second with an audio system over the null backend: two looping tunes that follow "fade", one click.</summary>
+/// <summary>A host (at 8 frames a second unless given) with an audio system over the null backend: two looping tunes that follow "fade", one click.</summary>
 internal sealed class SoundFixture : IDisposable
 {
     private const string Table = """
@@ -19,9 +19,13 @@ internal sealed class SoundFixture : IDisposable
     }
     """;
 
-    public SoundFixture()
+    private readonly bool ownsRun;
+
+    /// <summary>Sound on <paramref name="run"/> when given (the caller disposes it), else on a runner of its own.</summary>
+    public SoundFixture(HeadlessRunner? run = null)
     {
-        Run = new HeadlessRunner(0.125);
+        ownsRun = run == null;
+        Run = run ?? new HeadlessRunner(0.125);
         Backend = new NullAudioBackend();
         var clips = new Dictionary<string, PcmClip>
         {
@@ -59,6 +63,6 @@ internal sealed class SoundFixture : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
-        Run.Dispose();
+        if (ownsRun) Run.Dispose();
     }
 }

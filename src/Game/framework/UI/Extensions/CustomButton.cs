@@ -1,4 +1,5 @@
 using com.kiv.animation;
+using com.kiv.sfx;
 using com.kiv.ui;
 using Engine.UI;
 
@@ -11,7 +12,7 @@ namespace com.kiv.utility;
 public class CustomButton : UIButton
 {
     /// <summary>The click sound; silent when not set.</summary>
-    public IClickSound? sound;
+    public SoundBank? sound;
 
     /// <summary>The click animation of the same object, taken before the first frame.</summary>
     public ButtonAnimation? buttonAnimation;

@@ -1,31 +1,29 @@
 using System.Numerics;
 using com.kiv.animation;
+using com.kiv.sfx;
 using com.kiv.ui;
 using com.kiv.utility;
 using Engine.UI;
 using Game.Tests.framework.Animations;
+using Game.Tests.framework.Sound;
 
 namespace Game.Tests.framework.UI.Extensions;
 
 public class CustomButtonTests
 {
-    private sealed class CountingSound : IClickSound
-    {
-        public int plays;
-        public void Play() => plays++;
-    }
-
     private sealed class Rig : IDisposable
     {
         public readonly UiScene ui = new();
         public readonly RectTransform rect;
         public readonly CustomButton button;
-        public readonly CountingSound sound = new();
+        public readonly SoundFixture audio;
+        public readonly SoundBank sound = SoundFixture.Bank("event:/SFX/Click", newEachTime: true);
         public readonly List<double> clicks = new();
         public ButtonAnimation? animation;
 
         public Rig(float animationSeconds = 0f, bool wait = false)
         {
+            audio = new SoundFixture(ui.run);
             rect = UiScene.Box("Button", ui.root, new Vector2(0, -100), new Vector2(290, 120));
             button = rect.SceneObject.AddComponent<CustomButton>();
             button.sound = sound;
@@ -39,7 +37,14 @@ public class CustomButtonTests
             ui.run.Step();
         }
 
-        public void Dispose() => ui.Dispose();
+        /// <summary>Click sounds started so far.</summary>
+        public int Clicks => audio.Backend.VoicesOf("click").Count();
+
+        public void Dispose()
+        {
+            audio.Dispose();
+            ui.Dispose();
+        }
     }
 
     [Fact]
@@ -47,7 +52,7 @@ public class CustomButtonTests
     {
         using var rig = new Rig();
         rig.ui.Tap(rig.rect);
-        Assert.Equal(1, rig.sound.plays);
+        Assert.Equal(1, rig.Clicks);
         Assert.Single(rig.clicks);
     }
 
@@ -57,7 +62,7 @@ public class CustomButtonTests
         using var rig = new Rig();
         rig.button.interactable = false;
         rig.ui.Tap(rig.rect);
-        Assert.Equal(1, rig.sound.plays);
+        Assert.Equal(1, rig.Clicks);
         Assert.Empty(rig.clicks);
     }
 
@@ -66,7 +71,7 @@ public class CustomButtonTests
     {
         using var rig = new Rig();
         rig.button.OnPointerClick(UiScene.PointerOf(1));
-        Assert.Equal(1, rig.sound.plays);
+        Assert.Equal(1, rig.Clicks);
         Assert.Empty(rig.clicks);
         rig.button.OnPointerClick(UiScene.PointerOf(0));
         Assert.Single(rig.clicks);
@@ -79,7 +84,7 @@ public class CustomButtonTests
         double tapped = rig.ui.run.Clock.UnscaledTime;
         rig.ui.Tap(rig.rect);
         rig.ui.Tap(rig.rect);
-        Assert.Equal(2, rig.sound.plays);
+        Assert.Equal(2, rig.Clicks);
         Assert.Empty(rig.clicks);
 
         rig.ui.run.StepSeconds(0.6);
