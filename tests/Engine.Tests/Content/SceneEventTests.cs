@@ -4,6 +4,9 @@ namespace Engine.Tests.Content;
 
 public class SceneEventTests
 {
+    // Calls may only name methods of registered types; the fixtures live in this assembly.
+    public SceneEventTests() => TypeRegistry.RegisterAssembly(typeof(SceneEventTests).Assembly);
+
     [Fact]
     public void Persistent_calls_run_in_order_with_their_constants_then_listeners()
     {

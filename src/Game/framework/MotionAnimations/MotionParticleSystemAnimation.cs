@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Particles;
 
 namespace com.kiv.animation;
 
@@ -6,7 +7,7 @@ namespace com.kiv.animation;
 [Serializable]
 public class MotionParticleSystemAnimation : BaseMotionAnimation
 {
-    public IParticleSystem? particleSystem;
+    public ParticleEmitter? particleSystem;
 
     /// <summary>The modules play after the start delay instead of at <see cref="Play"/>.</summary>
     public bool onStartDelayOver;
