@@ -13,6 +13,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private readonly EngineHost _host;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<SpriteMask> _masks = new();
+    private readonly SpriteMask?[] _cameraMasks = new SpriteMask?[MaxMasksPerCamera];
+    private int _cameraMaskCount;
+    private readonly MaskTargets _targets = new();
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
@@ -61,6 +65,15 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
 
+    /// <summary>Masks one camera applies at most; further masks are ignored (logged once).</summary>
+    public const int MaxMasksPerCamera = 64;
+
+    private bool _reportedTooManyMasks;
+
+    internal void AddMask(SpriteMask m) => _masks.Add(m);
+
+    internal void RemoveMask(SpriteMask m) => _masks.Remove(m);
+
     internal void AddCanvas(Canvas c)
     {
         c.EnableSequence = ++_sequence;
@@ -97,16 +110,30 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
             Array.Sort(_items, 0, n, _comparer);
-            _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
+            CollectMasks(cam);
+            var camMatrix = DrawContext.CameraMatrix(cam, w, h);
+            _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
             {
                 ref var item = ref _items[i];
-                if (item.Renderer != null)
+                var r = item.Renderer;
+                if (r != null)
                 {
                     _context.Alpha = 1f;
-                    _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
-                    item.Renderer.Draw(_context);
-                    item.Renderer.DrawIndex = ++_drawCounter;
+                    _context.WorldToScreen = camMatrix;
+                    if (r.maskInteraction != SpriteMaskInteraction.None && _cameraMaskCount > 0)
+                    {
+                        i = DrawMaskedRun(i, n, w, h) - 1;
+                        continue;
+                    }
+                    if (r.maskInteraction == SpriteMaskInteraction.VisibleInsideMask)
+                    {
+                        r.DrawIndex = -1;
+                        item = default;
+                        continue;
+                    }
+                    r.Draw(_context);
+                    r.DrawIndex = ++_drawCounter;
                 }
                 else DrawCanvas(item.Canvas!, w, h);
                 item = default;
@@ -131,6 +158,106 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
         _raycastTargets.Clear();
         _raycastTargets.AddRange(_raycastBuilding);
+    }
+
+    /// <summary>The active masks the camera sees, in the order they were enabled.</summary>
+    private void CollectMasks(Camera cam)
+    {
+        _cameraMaskCount = 0;
+        for (int i = 0; i < _masks.Count; i++)
+        {
+            var m = _masks[i];
+            if (m.sprite == null || !cam.Sees(m.SceneObject.Layer)) continue;
+            if (_cameraMaskCount == MaxMasksPerCamera)
+            {
+                if (!_reportedTooManyMasks) Log.Warning($"More than {MaxMasksPerCamera} sprite masks on one camera; the rest are ignored");
+                _reportedTooManyMasks = true;
+                break;
+            }
+            _cameraMasks[_cameraMaskCount++] = m;
+        }
+    }
+
+    /// <summary>Which of the camera's masks cut a renderer, one bit per mask.</summary>
+    private ulong MaskBits(Renderer r)
+    {
+        ulong bits = 0;
+        int layer = r.SortingLayerIndex;
+        for (int i = 0; i < _cameraMaskCount; i++)
+            if (_cameraMasks[i]!.Affects(layer, r.sortingOrder)) bits |= 1UL << i;
+        return bits;
+    }
+
+    /// <summary>
+    /// Draws the run of renderers from <paramref name="start"/> that share a mask interaction and masks: into
+    /// an off-screen target, where the masks erase (outside) or keep (inside) what was drawn, then the target
+    /// onto the window. Returns the index after the run.
+    /// </summary>
+    private int DrawMaskedRun(int start, int n, float w, float h)
+    {
+        var first = _items[start].Renderer!;
+        var interaction = first.maskInteraction;
+        ulong bits = MaskBits(first);
+        int end = start + 1;
+        while (end < n && _items[end].Renderer is { } next && next.maskInteraction == interaction && MaskBits(next) == bits) end++;
+
+        if (bits == 0)
+        {
+            // No mask covers the run: outside-mask renderers draw as usual, inside-mask ones not at all.
+            for (int i = start; i < end; i++)
+            {
+                if (interaction == SpriteMaskInteraction.VisibleOutsideMask)
+                {
+                    _items[i].Renderer!.Draw(_context);
+                    _items[i].Renderer!.DrawIndex = ++_drawCounter;
+                }
+                else _items[i].Renderer!.DrawIndex = -1;
+                _items[i] = default;
+            }
+            return end;
+        }
+
+        var backend = _context.Backend;
+        _context.Flush();
+        _targets.Ensure(backend, (int)w, (int)h, interaction == SpriteMaskInteraction.VisibleInsideMask);
+        backend.BeginRenderTarget(_targets.Content, true);
+        for (int i = start; i < end; i++)
+        {
+            _items[i].Renderer!.Draw(_context);
+            _items[i].Renderer!.DrawIndex = ++_drawCounter;
+            _items[i] = default;
+        }
+        _context.Flush();
+        if (interaction == SpriteMaskInteraction.VisibleOutsideMask)
+        {
+            backend.SetBlend(BlendMode.Erase);
+            AddMaskShapes(bits);
+            _context.Flush();
+            backend.EndRenderTarget();
+        }
+        else
+        {
+            // Overlapping masks must add up to their union before they cut, so they are drawn apart first.
+            backend.EndRenderTarget();
+            backend.BeginRenderTarget(_targets.Shapes, true);
+            AddMaskShapes(bits);
+            _context.Flush();
+            backend.EndRenderTarget();
+            backend.BeginRenderTarget(_targets.Content, false);
+            backend.SetBlend(BlendMode.Reveal);
+            _context.DrawFullScreen(backend.RenderTargetTexture(_targets.Shapes), w, h);
+            backend.EndRenderTarget();
+        }
+        backend.SetBlend(BlendMode.Premultiplied);
+        _context.DrawFullScreen(backend.RenderTargetTexture(_targets.Content), w, h);
+        backend.SetBlend(BlendMode.Alpha);
+        return end;
+    }
+
+    private void AddMaskShapes(ulong bits)
+    {
+        for (int i = 0; i < _cameraMaskCount; i++)
+            if ((bits & (1UL << i)) != 0) _cameraMasks[i]!.AddShape(_context);
     }
 
     private void Push(ref int n, DrawItem item)

@@ -10,6 +10,9 @@ public abstract class Renderer : Component
     public int sortingOrder;
     public Color color = Color.White;
 
+    /// <summary>Whether sprite masks cut this renderer (see <see cref="SpriteMask"/>).</summary>
+    public SpriteMaskInteraction maskInteraction;
+
     internal long EnableSequence;
     internal ulong SortKey;
 
