@@ -20,7 +20,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
-    private readonly DrawItemComparer _comparer = new();
+    // Array.Sort with a comparer wraps it in a new delegate on every call; a span sort takes this one as is.
+    private static readonly Comparison<DrawItem> ByKey = (x, y) => x.Key.CompareTo(y.Key);
     private readonly DrawContext _context;
     private long _sequence;
     private long _drawCounter;
@@ -109,7 +110,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
                 Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
-            Array.Sort(_items, 0, n, _comparer);
+            _items.AsSpan(0, n).Sort(ByKey);
             CollectMasks(cam);
             var camMatrix = DrawContext.CameraMatrix(cam, w, h);
             _context.WorldToScreen = camMatrix;
@@ -148,7 +149,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
             Push(ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
-        Array.Sort(_items, 0, m, _comparer);
+        _items.AsSpan(0, m).Sort(ByKey);
         for (int i = 0; i < m; i++)
         {
             DrawCanvas(_items[i].Canvas!, w, h);
@@ -395,10 +396,5 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             Renderer = renderer;
             Canvas = canvas;
         }
-    }
-
-    private sealed class DrawItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
     }
 }
