@@ -4,9 +4,15 @@ using Engine;
 
 // The engine's cost per frame with 10,000 components: 1,000 objects of 10 components, half of them with an
 // Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
+// Other benchmarks by switch: --draw [FRAMES] (engine against bare raylib, needs a display), --mask-shot PNG
+// (a picture of a darkened overlay with two holes), --content (the content loader).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupFrames = 300;
+
+if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
+if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
+if (Bench.Content.ContentBench.Wanted(args)) return Bench.Content.ContentBench.Run();
 
 int frames = 2_000;
 if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
