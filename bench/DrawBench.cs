@@ -21,13 +21,13 @@ internal static unsafe class DrawBench
     private const int Width = 1280, Height = 720;
     private const int Sprites = 2_000, Labels = 200;
     private const int SpritePixels = 48, LabelPixels = 20;
-    private const int WarmupFrames = 60, Rounds = 3;
+    private const int WarmupFrames = 30, Rounds = 8;
 
     public static bool Wanted(string[] args) => args.Contains("--draw");
 
     public static int Run(string[] args)
     {
-        int frames = 300;
+        int frames = 150;
         int at = Array.IndexOf(args, "--draw");
         if (at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0) frames = f;
         string? font = FindFont();
@@ -54,25 +54,26 @@ internal static unsafe class DrawBench
             using var host = new EngineHost(new RaylibRenderBackend());
             BuildEngineScene(host, scene, atlasPixels, font);
 
-            var bareTimes = new List<double>();
-            var engineTimes = new List<double>();
+            // Short alternating rounds spread the machine's slow spells over both loops alike.
+            var bareTimes = new List<double>(Rounds * frames);
+            var engineTimes = new List<double>(Rounds * frames);
             long engineAllocated = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                bareTimes.Add(Time(frames, bare.Frame));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                engineTimes.Add(Time(frames, () => host.Step(1.0 / 60.0)));
-                engineAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Time(frames, bare.Frame, bareTimes, out _);
+                Time(frames, () => host.Step(1.0 / 60.0), engineTimes, out long allocated);
+                engineAllocated += allocated;
             }
             bare.Dispose();
 
             var inv = CultureInfo.InvariantCulture;
             double b = bareTimes.Average(), e = engineTimes.Average();
-            Console.WriteLine(string.Create(inv, $"{Sprites} sprites + {Labels} labels, {Width}x{Height}, {Rounds} rounds of {frames} frames after {WarmupFrames} warm-up each"));
-            Console.WriteLine(string.Create(inv, $"bare raylib: mean {b:F3} ms per frame (rounds {string.Join(", ", bareTimes.Select(t => t.ToString("F3", inv)))})"));
-            Console.WriteLine(string.Create(inv, $"engine:      mean {e:F3} ms per frame (rounds {string.Join(", ", engineTimes.Select(t => t.ToString("F3", inv)))})"));
-            Console.WriteLine(string.Create(inv, $"ratio engine/bare: {e / b:F3} (target <= 1.25)"));
-            Console.WriteLine(string.Create(inv, $"engine allocated: {(double)engineAllocated / (Rounds * (frames + WarmupFrames)):F1} bytes per frame"));
+            double bm = Median(bareTimes), em = Median(engineTimes);
+            Console.WriteLine(string.Create(inv, $"{Sprites} sprites + {Labels} labels, {Width}x{Height}, {Rounds} alternating rounds of {frames} frames after {WarmupFrames} warm-up each"));
+            Console.WriteLine(string.Create(inv, $"bare raylib: mean {b:F3} ms, median {bm:F3} ms per frame"));
+            Console.WriteLine(string.Create(inv, $"engine:      mean {e:F3} ms, median {em:F3} ms per frame"));
+            Console.WriteLine(string.Create(inv, $"ratio engine/bare: {e / b:F3} of means, {em / bm:F3} of medians (target <= 1.25)"));
+            Console.WriteLine(string.Create(inv, $"engine allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame"));
             return 0;
         }
         finally
@@ -81,13 +82,25 @@ internal static unsafe class DrawBench
         }
     }
 
-    /// <summary>Mean milliseconds of <paramref name="frames"/> frames after a warm-up.</summary>
-    private static double Time(int frames, Action frame)
+    /// <summary>Adds the milliseconds of each of <paramref name="frames"/> frames after a warm-up; gives the bytes they allocated.</summary>
+    private static void Time(int frames, Action frame, List<double> times, out long allocated)
     {
         for (int i = 0; i < WarmupFrames; i++) frame();
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) frame();
-        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            frame();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private static void BuildEngineScene(EngineHost host, Layout scene, byte[] atlasPixels, string font)

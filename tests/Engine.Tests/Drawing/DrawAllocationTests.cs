@@ -71,5 +71,8 @@ public class DrawAllocationTests
             run.Render.EndFrame();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
