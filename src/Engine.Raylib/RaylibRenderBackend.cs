@@ -131,25 +131,66 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         bool flip = _targetTextures.Contains(texture);
         uint id = texture > 0 && (flip || _textures.ContainsKey(texture)) ? (uint)texture : Rlgl.GetTextureIdDefault();
         int n = vertices.Length - vertices.Length % 3;
-        const int Chunk = 3 * 1024;
-        for (int start = 0; start < n; start += Chunk)
+        if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
+        else DrawTriangleList(id, vertices[..n], flip);
+    }
+
+    /// <summary>True when every six corners are two triangles sharing a diagonal (a b c, a c d), as sprite quads are.</summary>
+    private static bool AllQuads(ReadOnlySpan<Vertex2D> v)
+    {
+        if (v.Length % 6 != 0) return false;
+        for (int i = 0; i < v.Length; i += 6)
+            if (!Same(v[i + 3], v[i]) || !Same(v[i + 4], v[i + 2])) return false;
+        return true;
+    }
+
+    private static bool Same(in Vertex2D a, in Vertex2D b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
+
+    // Quads send four corners instead of six: a third fewer calls into rlgl and vertices for the GPU.
+    private static void DrawQuads(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        const int ChunkQuads = 1024;
+        for (int start = 0; start < v.Length; start += ChunkQuads * 6)
         {
-            int count = Math.Min(Chunk, n - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            int end = Math.Min(v.Length, start + ChunkQuads * 6);
+            Rlgl.CheckRenderBatchLimit((end - start) / 6 * 4);
             // rlBegin resets the texture when the draw mode changes, so the texture is set again after it.
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(id);
-            for (int i = start; i < start + count; i++)
+            for (int i = start; i < end; i += 6)
             {
-                var v = vertices[i];
-                Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
-                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Corner(v[i], flip);
+                Corner(v[i + 1], flip);
+                Corner(v[i + 2], flip);
+                Corner(v[i + 5], flip);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void DrawTriangleList(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start < v.Length; start += Chunk)
+        {
+            int count = Math.Min(Chunk, v.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(id);
+            for (int i = start; i < start + count; i++) Corner(v[i], flip);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Corner(in Vertex2D v, bool flip)
+    {
+        Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     public int LoadFont(string path, int pixelSize, ReadOnlySpan<int> codepoints)
