@@ -53,6 +53,21 @@ internal static class BenchArt
         return px;
     }
 
+    /// <summary>A white rounded square with a soft rim, to be drawn sliced for rounded holes of any size.</summary>
+    public static byte[] RoundedSquare(int size, float radius)
+    {
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = RoundedBox(x + 0.5f - size / 2f, y + 0.5f - size / 2f, size / 2f - 1f, radius);
+            int i = (y * size + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(Math.Clamp(0.5f - d / 3f, 0f, 1f) * 255f);
+        }
+        return px;
+    }
+
     private static float RoundedBox(float x, float y, float half, float radius)
     {
         float qx = MathF.Abs(x) - (half - radius), qy = MathF.Abs(y) - (half - radius);

@@ -14,17 +14,18 @@ internal static class MaskShot
 {
     public static bool Wanted(string[] args) => args.Contains("--mask-shot");
 
+    /// <summary>With <c>--ui</c> as well, the holes are cut in a screen overlay instead of the world one.</summary>
     public static int Run(string[] args)
     {
         int at = Array.IndexOf(args, "--mask-shot");
-        string path = at + 1 < args.Length ? args[at + 1] : "mask-shot.png";
+        string path = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "mask-shot.png";
         using var runner = new RaylibRunner(new WindowOptions { Width = 1280, Height = 720, MaxFrames = 40, ScreenshotPath = path });
-        Build(runner.Host);
+        Build(runner.Host, args.Contains("--ui"));
         runner.Run();
         return runner.ScreenshotSaved ? 0 : 1;
     }
 
-    private static void Build(EngineHost host)
+    private static void Build(EngineHost host, bool screen)
     {
         var drawing = DrawingSystem.Of(host);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -58,6 +59,11 @@ internal static class MaskShot
         guest.sortingOrder = 2;
         guest.SceneObject.AddComponent<Wander>();
 
+        if (screen)
+        {
+            BuildScreenOverlay();
+            return;
+        }
         var white = drawing.Sprites.White;
         var overlay = SceneObject.Create("overlay").AddComponent<SpriteRenderer>();
         overlay.sprite = white;
@@ -83,6 +89,48 @@ internal static class MaskShot
         hint.sortingOrder = 1;
         hint.outlineColor = new Color(0.1f, 0.06f, 0.2f);
         hint.Transform.Position = new Vector3(0, 2.9f, 0);
+    }
+
+    /// <summary>A screen overlay with a round hole and a sliced rounded-square hole, and a hint above it.</summary>
+    private static void BuildScreenOverlay()
+    {
+        var canvasObj = RectTransform.CreateObject("TutorialCanvas");
+        canvasObj.AddComponent<Canvas>().sortingOrder = 10;
+        EngineHost.Current!.Scenes.ActiveScene.AddRoot(canvasObj);
+        var root = (RectTransform)canvasObj.Transform;
+
+        var dim = RectTransform.Create("dim", root);
+        dim.AnchorMin = Vector2.Zero;
+        dim.AnchorMax = Vector2.One;
+        dim.SizeDelta = Vector2.Zero;
+        var dimImage = dim.SceneObject.AddComponent<Image>();
+        dimImage.color = new Color(0.06f, 0.05f, 0.14f, 0.74f);
+        dim.SceneObject.AddComponent<UIMaskInteraction>();
+
+        var disc = new Sprite("ui hole", new Texture(256, 256, BenchArt.SoftDisc(256, 10f)), new RectF(0, 0, 256, 256), new Vector2(256, 256), new Vector2(0.5f, 0.5f));
+        var rounded = new Sprite("ui rounded", new Texture(128, 128, BenchArt.RoundedSquare(128, 40f)), new RectF(0, 0, 128, 128), new Vector2(128, 128), new Vector2(0.5f, 0.5f), new System.Numerics.Vector4(48, 48, 48, 48));
+        Hole(dim, disc, DrawMode.Simple, new Vector2(-480, 0), new Vector2(300, 300));
+        Hole(dim, rounded, DrawMode.Sliced, new Vector2(390, -160), new Vector2(520, 200));
+
+        var hint = RectTransform.Create("hint", root);
+        hint.AnchoredPosition = new Vector2(0, 420);
+        hint.SizeDelta = new Vector2(1400, 120);
+        var text = hint.SceneObject.AddComponent<Engine.UI.Text>();
+        text.text = "Tap a <color=#ffd23f>room</color> to open it!";
+        text.fontSize = 64;
+        text.color = Color.White;
+        text.outlineColor = new Color(0.1f, 0.06f, 0.2f);
+    }
+
+    private static void Hole(RectTransform parent, Sprite sprite, DrawMode mode, Vector2 at, Vector2 size)
+    {
+        var rt = RectTransform.Create("hole", parent);
+        rt.AnchoredPosition = at;
+        rt.SizeDelta = size;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.type = mode;
+        rt.SceneObject.AddComponent<UIMaskShape>();
     }
 
     /// <summary>Moves its object along a slow loop.</summary>

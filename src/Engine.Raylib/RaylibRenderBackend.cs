@@ -94,6 +94,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (_inTarget) throw new InvalidOperationException($"Render target {target} begun inside another target");
         if (!_targets.TryGetValue(target, out var rt)) throw new ArgumentException($"No render target {target}", nameof(target));
         Raylib_cs.Raylib.BeginTextureMode(rt);
+        // raylib does not flip scissor rectangles for bottom-up targets; the clip applies when the target is drawn back.
+        if (_clips.Count > 0) Rlgl.DisableScissorTest();
         _inTarget = true;
         if (clear) Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
     }
@@ -103,6 +105,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!_inTarget) return;
         Raylib_cs.Raylib.EndTextureMode();
         _inTarget = false;
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
     }
 
     public int RenderTargetTexture(int target) => _targets.TryGetValue(target, out var rt) ? (int)rt.Texture.Id : 0;
@@ -227,13 +230,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
         _clips.Push(clip);
-        ApplyClip(clip);
+        if (!_inTarget) ApplyClip(clip);
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
+        if (_inTarget) return;
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Raylib_cs.Raylib.EndScissorMode();
     }

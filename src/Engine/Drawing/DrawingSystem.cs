@@ -73,6 +73,15 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     internal void AddMask(SpriteMask m) => _masks.Add(m);
 
+    private readonly List<UIMaskShape> _uiMasks = new();
+    private readonly List<Image> _canvasShapes = new();
+
+    internal int UIMaskInteractions;
+
+    internal void AddUIMask(UIMaskShape m) => _uiMasks.Add(m);
+
+    internal void RemoveUIMask(UIMaskShape m) => _uiMasks.Remove(m);
+
     internal void RemoveMask(SpriteMask m) => _masks.Remove(m);
 
     internal void AddCanvas(Canvas c)
@@ -124,7 +133,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                     _context.WorldToScreen = camMatrix;
                     if (r.maskInteraction != SpriteMaskInteraction.None && _cameraMaskCount > 0)
                     {
-                        i = DrawMaskedRun(i, n, w, h) - 1;
+                        i = DrawMaskedRun(i, n) - 1;
                         continue;
                     }
                     if (r.maskInteraction == SpriteMaskInteraction.VisibleInsideMask)
@@ -194,7 +203,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     /// an off-screen target, where the masks erase (outside) or keep (inside) what was drawn, then the target
     /// onto the window. Returns the index after the run.
     /// </summary>
-    private int DrawMaskedRun(int start, int n, float w, float h)
+    private int DrawMaskedRun(int start, int n)
     {
         var first = _items[start].Renderer!;
         var interaction = first.maskInteraction;
@@ -218,21 +227,40 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             return end;
         }
 
-        var backend = _context.Backend;
-        _context.Flush();
-        _targets.Ensure(backend, (int)w, (int)h, interaction == SpriteMaskInteraction.VisibleInsideMask);
-        backend.BeginRenderTarget(_targets.Content, true);
+        BeginMasked(interaction);
         for (int i = start; i < end; i++)
         {
             _items[i].Renderer!.Draw(_context);
             _items[i].Renderer!.DrawIndex = ++_drawCounter;
             _items[i] = default;
         }
+        _shapeBits = bits;
+        EndMasked(interaction);
+        return end;
+    }
+
+    private ulong _shapeBits;
+    private bool _uiShapes;
+
+    /// <summary>Sends the following drawing into the masked-content target.</summary>
+    private void BeginMasked(SpriteMaskInteraction interaction)
+    {
+        var backend = _context.Backend;
+        _context.Flush();
+        _targets.Ensure(backend, Math.Max(1, backend.Width), Math.Max(1, backend.Height), interaction == SpriteMaskInteraction.VisibleInsideMask);
+        backend.BeginRenderTarget(_targets.Content, true);
+    }
+
+    /// <summary>Cuts what was drawn since <see cref="BeginMasked"/> with the current shapes, then draws it on the window.</summary>
+    private void EndMasked(SpriteMaskInteraction interaction)
+    {
+        var backend = _context.Backend;
+        float w = Math.Max(1, backend.Width), h = Math.Max(1, backend.Height);
         _context.Flush();
         if (interaction == SpriteMaskInteraction.VisibleOutsideMask)
         {
             backend.SetBlend(BlendMode.Erase);
-            AddMaskShapes(bits);
+            AddMaskShapes();
             _context.Flush();
             backend.EndRenderTarget();
         }
@@ -241,7 +269,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             // Overlapping masks must add up to their union before they cut, so they are drawn apart first.
             backend.EndRenderTarget();
             backend.BeginRenderTarget(_targets.Shapes, true);
-            AddMaskShapes(bits);
+            AddMaskShapes();
             _context.Flush();
             backend.EndRenderTarget();
             backend.BeginRenderTarget(_targets.Content, false);
@@ -252,13 +280,51 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         backend.SetBlend(BlendMode.Premultiplied);
         _context.DrawFullScreen(backend.RenderTargetTexture(_targets.Content), w, h);
         backend.SetBlend(BlendMode.Alpha);
-        return end;
     }
 
-    private void AddMaskShapes(ulong bits)
+    private void AddMaskShapes()
     {
+        if (_uiShapes)
+        {
+            float alpha = _context.Alpha;
+            _context.Alpha = 1f;
+            for (int i = 0; i < _canvasShapes.Count; i++) _canvasShapes[i].Draw(_context);
+            _context.Alpha = alpha;
+            return;
+        }
         for (int i = 0; i < _cameraMaskCount; i++)
-            if ((bits & (1UL << i)) != 0) _cameraMasks[i]!.AddShape(_context);
+            if ((_shapeBits & (1UL << i)) != 0) _cameraMasks[i]!.AddShape(_context);
+    }
+
+    /// <summary>Draws one UI graphic cut by the shapes of its canvas (none: outside shows as usual, inside not at all).</summary>
+    private void DrawMaskedGraphic(Canvas canvas, Graphic graphic, SpriteMaskInteraction interaction, float alpha)
+    {
+        _canvasShapes.Clear();
+        for (int i = 0; i < _uiMasks.Count; i++)
+        {
+            var m = _uiMasks[i];
+            if (m.GetComponent<Image>() is not { IsActiveAndEnabled: true } image || !Below(m.Transform, canvas.Transform)) continue;
+            _canvasShapes.Add(image);
+        }
+        if (_canvasShapes.Count == 0)
+        {
+            if (interaction == SpriteMaskInteraction.VisibleOutsideMask) graphic.Draw(_context);
+            return;
+        }
+        BeginMasked(interaction);
+        _context.Alpha = alpha;
+        graphic.Draw(_context);
+        _uiShapes = true;
+        EndMasked(interaction);
+        _uiShapes = false;
+        _canvasShapes.Clear();
+    }
+
+    private static bool Below(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     private void Push(ref int n, DrawItem item)
@@ -301,11 +367,20 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 blocks &= g.blocksRaycasts;
             }
         }
+        bool hiddenShape = false;
+        var interaction = SpriteMaskInteraction.None;
+        if (_uiMasks.Count > 0 || UIMaskInteractions > 0)
+        {
+            hiddenShape = obj.GetComponent<UIMaskShape>() is { IsActiveAndEnabled: true, showMaskGraphic: false };
+            if (obj.GetComponent<UIMaskInteraction>() is { IsActiveAndEnabled: true } mi) interaction = mi.maskInteraction;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
             _context.Alpha = alpha;
-            gr.Draw(_context);
+            if (hiddenShape && gr is Image) { }
+            else if (interaction != SpriteMaskInteraction.None) DrawMaskedGraphic(canvas, gr, interaction, alpha);
+            else gr.Draw(_context);
             gr.DrawIndex = ++_drawCounter;
             if (gr.raycastTarget && blocks && obj.Transform is RectTransform)
             {
