@@ -61,6 +61,15 @@ public class DrawAllocationTests
             rt.SceneObject.AddComponent<Engine.UI.Text>().text = "<size=120%>Score</size> <sprite=1> " + i;
         }
 
+        var dim = RectTransform.Create("dim", canvasObj.Transform);
+        dim.SizeDelta = new Vector2(1920, 1080);
+        dim.SceneObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.7f);
+        dim.SceneObject.AddComponent<UIMaskInteraction>();
+        var uiHole = RectTransform.Create("ui hole", dim);
+        uiHole.SizeDelta = new Vector2(200, 200);
+        uiHole.SceneObject.AddComponent<Image>().sprite = sprite;
+        uiHole.SceneObject.AddComponent<UIMaskShape>();
+
         run.Step(10);
         Assert.True(run.Render.LastFrameTriangles > 1000);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -74,5 +83,10 @@ public class DrawAllocationTests
         before = GC.GetAllocatedBytesForCurrentThread();
         run.Step(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The frames measured went through both mask paths, world and screen.
+        run.Render.Record = true;
+        run.Step();
+        Assert.Equal(2, run.Render.LastFrameCalls.Count(c => c == "blend Erase"));
     }
 }
