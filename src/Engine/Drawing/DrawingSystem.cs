@@ -13,10 +13,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private readonly EngineHost _host;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<SpriteMask> _masks = new();
-    private readonly SpriteMask?[] _cameraMasks = new SpriteMask?[MaxMasksPerCamera];
-    private int _cameraMaskCount;
-    private readonly MaskTargets _targets = new();
+    private readonly MaskPass _maskPass = new();
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
@@ -69,20 +66,19 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     /// <summary>Masks one camera applies at most; further masks are ignored (logged once).</summary>
     public const int MaxMasksPerCamera = 64;
 
-    private bool _reportedTooManyMasks;
+    internal void AddMask(SpriteMask m) => _maskPass.Add(m);
 
-    internal void AddMask(SpriteMask m) => _masks.Add(m);
+    internal void RemoveMask(SpriteMask m) => _maskPass.Remove(m);
 
-    private readonly List<UIMaskShape> _uiMasks = new();
-    private readonly List<Image> _canvasShapes = new();
+    internal void AddUIMask(UIMaskShape m) => _maskPass.Add(m);
 
-    internal int UIMaskInteractions;
+    internal void RemoveUIMask(UIMaskShape m) => _maskPass.Remove(m);
 
-    internal void AddUIMask(UIMaskShape m) => _uiMasks.Add(m);
-
-    internal void RemoveUIMask(UIMaskShape m) => _uiMasks.Remove(m);
-
-    internal void RemoveMask(SpriteMask m) => _masks.Remove(m);
+    internal int UIMaskInteractions
+    {
+        get => _maskPass.UIInteractions;
+        set => _maskPass.UIInteractions = value;
+    }
 
     internal void AddCanvas(Canvas c)
     {
@@ -120,7 +116,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
             _items.AsSpan(0, n).Sort(ByKey);
-            CollectMasks(cam);
+            _maskPass.CollectForCamera(cam);
             var camMatrix = DrawContext.CameraMatrix(cam, w, h);
             _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
@@ -131,7 +127,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 {
                     _context.Alpha = 1f;
                     _context.WorldToScreen = camMatrix;
-                    if (r.maskInteraction != SpriteMaskInteraction.None && _cameraMaskCount > 0)
+                    if (r.maskInteraction != SpriteMaskInteraction.None && _maskPass.CameraMaskCount > 0)
                     {
                         i = DrawMaskedRun(i, n) - 1;
                         continue;
@@ -170,34 +166,6 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _raycastTargets.AddRange(_raycastBuilding);
     }
 
-    /// <summary>The active masks the camera sees, in the order they were enabled.</summary>
-    private void CollectMasks(Camera cam)
-    {
-        _cameraMaskCount = 0;
-        for (int i = 0; i < _masks.Count; i++)
-        {
-            var m = _masks[i];
-            if (m.sprite == null || !cam.Sees(m.SceneObject.Layer)) continue;
-            if (_cameraMaskCount == MaxMasksPerCamera)
-            {
-                if (!_reportedTooManyMasks) Log.Warning($"More than {MaxMasksPerCamera} sprite masks on one camera; the rest are ignored");
-                _reportedTooManyMasks = true;
-                break;
-            }
-            _cameraMasks[_cameraMaskCount++] = m;
-        }
-    }
-
-    /// <summary>Which of the camera's masks cut a renderer, one bit per mask.</summary>
-    private ulong MaskBits(Renderer r)
-    {
-        ulong bits = 0;
-        int layer = r.SortingLayerIndex;
-        for (int i = 0; i < _cameraMaskCount; i++)
-            if (_cameraMasks[i]!.Affects(layer, r.sortingOrder)) bits |= 1UL << i;
-        return bits;
-    }
-
     /// <summary>
     /// Draws the run of renderers from <paramref name="start"/> that share a mask interaction and masks: into
     /// an off-screen target, where the masks erase (outside) or keep (inside) what was drawn, then the target
@@ -207,9 +175,9 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         var first = _items[start].Renderer!;
         var interaction = first.maskInteraction;
-        ulong bits = MaskBits(first);
+        ulong bits = _maskPass.MaskBits(first);
         int end = start + 1;
-        while (end < n && _items[end].Renderer is { } next && next.maskInteraction == interaction && MaskBits(next) == bits) end++;
+        while (end < n && _items[end].Renderer is { } next && next.maskInteraction == interaction && _maskPass.MaskBits(next) == bits) end++;
 
         if (bits == 0)
         {
@@ -227,104 +195,29 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             return end;
         }
 
-        BeginMasked(interaction);
+        _maskPass.Begin(_context, interaction);
         for (int i = start; i < end; i++)
         {
             _items[i].Renderer!.Draw(_context);
             _items[i].Renderer!.DrawIndex = ++_drawCounter;
             _items[i] = default;
         }
-        _shapeBits = bits;
-        EndMasked(interaction);
+        _maskPass.EndWorld(_context, interaction, bits);
         return end;
-    }
-
-    private ulong _shapeBits;
-    private bool _uiShapes;
-
-    /// <summary>Sends the following drawing into the masked-content target.</summary>
-    private void BeginMasked(SpriteMaskInteraction interaction)
-    {
-        var backend = _context.Backend;
-        _context.Flush();
-        _targets.Ensure(backend, Math.Max(1, backend.Width), Math.Max(1, backend.Height), interaction == SpriteMaskInteraction.VisibleInsideMask);
-        backend.BeginRenderTarget(_targets.Content, true);
-    }
-
-    /// <summary>Cuts what was drawn since <see cref="BeginMasked"/> with the current shapes, then draws it on the window.</summary>
-    private void EndMasked(SpriteMaskInteraction interaction)
-    {
-        var backend = _context.Backend;
-        float w = Math.Max(1, backend.Width), h = Math.Max(1, backend.Height);
-        _context.Flush();
-        if (interaction == SpriteMaskInteraction.VisibleOutsideMask)
-        {
-            backend.SetBlend(BlendMode.Erase);
-            AddMaskShapes();
-            _context.Flush();
-            backend.EndRenderTarget();
-        }
-        else
-        {
-            // Overlapping masks must add up to their union before they cut, so they are drawn apart first.
-            backend.EndRenderTarget();
-            backend.BeginRenderTarget(_targets.Shapes, true);
-            AddMaskShapes();
-            _context.Flush();
-            backend.EndRenderTarget();
-            backend.BeginRenderTarget(_targets.Content, false);
-            backend.SetBlend(BlendMode.Reveal);
-            _context.DrawFullScreen(backend.RenderTargetTexture(_targets.Shapes), w, h);
-            backend.EndRenderTarget();
-        }
-        backend.SetBlend(BlendMode.Premultiplied);
-        _context.DrawFullScreen(backend.RenderTargetTexture(_targets.Content), w, h);
-        backend.SetBlend(BlendMode.Alpha);
-    }
-
-    private void AddMaskShapes()
-    {
-        if (_uiShapes)
-        {
-            float alpha = _context.Alpha;
-            _context.Alpha = 1f;
-            for (int i = 0; i < _canvasShapes.Count; i++) _canvasShapes[i].Draw(_context);
-            _context.Alpha = alpha;
-            return;
-        }
-        for (int i = 0; i < _cameraMaskCount; i++)
-            if ((_shapeBits & (1UL << i)) != 0) _cameraMasks[i]!.AddShape(_context);
     }
 
     /// <summary>Draws one UI graphic cut by the shapes of its canvas (none: outside shows as usual, inside not at all).</summary>
     private void DrawMaskedGraphic(Canvas canvas, Graphic graphic, SpriteMaskInteraction interaction, float alpha)
     {
-        _canvasShapes.Clear();
-        for (int i = 0; i < _uiMasks.Count; i++)
-        {
-            var m = _uiMasks[i];
-            if (m.GetComponent<Image>() is not { IsActiveAndEnabled: true } image || !Below(m.Transform, canvas.Transform)) continue;
-            _canvasShapes.Add(image);
-        }
-        if (_canvasShapes.Count == 0)
+        if (_maskPass.CollectCanvasShapes(canvas) == 0)
         {
             if (interaction == SpriteMaskInteraction.VisibleOutsideMask) graphic.Draw(_context);
             return;
         }
-        BeginMasked(interaction);
+        _maskPass.Begin(_context, interaction);
         _context.Alpha = alpha;
         graphic.Draw(_context);
-        _uiShapes = true;
-        EndMasked(interaction);
-        _uiShapes = false;
-        _canvasShapes.Clear();
-    }
-
-    private static bool Below(Transform t, Transform ancestor)
-    {
-        for (var p = t; p != null; p = p.Parent)
-            if (p == ancestor) return true;
-        return false;
+        _maskPass.EndCanvas(_context, interaction);
     }
 
     private void Push(ref int n, DrawItem item)
@@ -369,7 +262,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         }
         bool hiddenShape = false;
         var interaction = SpriteMaskInteraction.None;
-        if (_uiMasks.Count > 0 || UIMaskInteractions > 0)
+        if (_maskPass.AnyUI)
         {
             hiddenShape = obj.GetComponent<UIMaskShape>() is { IsActiveAndEnabled: true, showMaskGraphic: false };
             if (obj.GetComponent<UIMaskInteraction>() is { IsActiveAndEnabled: true } mi) interaction = mi.maskInteraction;
