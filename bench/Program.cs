@@ -4,8 +4,9 @@ using Engine;
 
 // The engine's cost per frame with 10,000 components: 1,000 objects of 10 components, half of them with an
 // Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
-// With "-- paths [QUERIES]" it measures shortest routes over a walking graph instead, and with
-// "-- content" loading and instantiating a 500-object prefab.
+// Other benchmarks by switch: paths [QUERIES] (shortest routes over a walking graph), --draw [FRAMES] (engine
+// against bare raylib, needs a display), --mask-shot PNG (a picture of a darkened overlay with two holes),
+// content (the content loader).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupFrames = 300;
@@ -21,7 +22,9 @@ if (args.Length > 0 && args[0] == "paths")
     return PathBench.Run(queries);
 }
 
-if (args.Length > 0 && args[0] == "content") return Bench.Content.ContentBench.Run();
+if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
+if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
+if (args.Length > 0 && args[0] is "content" or "--content") return Bench.Content.ContentBench.Run();
 
 int frames = 2_000;
 if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))

@@ -26,7 +26,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Stack<Engine.RectF> _clips = new();
+    private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    // Texture ids of render targets: raylib keeps them bottom-up, so their v coordinate is flipped when drawn.
+    private readonly HashSet<int> _targetTextures = new();
     private int _nextFont = 1;
+    private BlendMode _blend;
+    private bool _inTarget;
+
+    // OpenGL blend factors and equations (rlgl takes the raw values).
+    private const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, DstColor = 0x0306, FuncAdd = 0x8006;
 
     public void BeginFrame(Engine.Color clear)
     {
@@ -35,7 +43,72 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         // Sprites may be mirrored by negative scales; both windings must draw.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
+        _inTarget = false;
+        ApplyBlend(BlendMode.Alpha);
     }
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode != _blend) ApplyBlend(mode);
+    }
+
+    private void ApplyBlend(BlendMode mode)
+    {
+        _blend = mode;
+        // Alpha keeps the target's alpha as coverage (one, not src alpha), so targets hold premultiplied colour.
+        var (srcRgb, dstRgb, srcA, dstA) = mode switch
+        {
+            BlendMode.Additive => (SrcAlpha, One, Zero, One),
+            BlendMode.Multiply => (DstColor, OneMinusSrcAlpha, Zero, One),
+            BlendMode.Erase => (Zero, OneMinusSrcAlpha, Zero, OneMinusSrcAlpha),
+            BlendMode.Reveal => (Zero, SrcAlpha, Zero, SrcAlpha),
+            BlendMode.Premultiplied => (One, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+            _ => (SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+        };
+        // The pending batch belongs to the old mode; rlSetBlendMode flushes it before the new factors apply.
+        Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcA, dstA, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+    }
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A render target needs a positive size, not {width}x{height}");
+        var rt = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        if (rt.Id == 0) throw new InvalidOperationException($"A {width}x{height} render target could not be made");
+        Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets[(int)rt.Id] = rt;
+        _targetTextures.Add((int)rt.Texture.Id);
+        return (int)rt.Id;
+    }
+
+    public void DestroyRenderTarget(int target)
+    {
+        if (!_targets.Remove(target, out var rt)) return;
+        _targetTextures.Remove((int)rt.Texture.Id);
+        Raylib_cs.Raylib.UnloadRenderTexture(rt);
+    }
+
+    public void BeginRenderTarget(int target, bool clear)
+    {
+        if (_inTarget) throw new InvalidOperationException($"Render target {target} begun inside another target");
+        if (!_targets.TryGetValue(target, out var rt)) throw new ArgumentException($"No render target {target}", nameof(target));
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        // raylib does not flip scissor rectangles for bottom-up targets; the clip applies when the target is drawn back.
+        if (_clips.Count > 0) Rlgl.DisableScissorTest();
+        _inTarget = true;
+        if (clear) Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+    }
+
+    public void EndRenderTarget()
+    {
+        if (!_inTarget) return;
+        Raylib_cs.Raylib.EndTextureMode();
+        _inTarget = false;
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
+
+    public int RenderTargetTexture(int target) => _targets.TryGetValue(target, out var rt) ? (int)rt.Texture.Id : 0;
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -58,27 +131,69 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawTriangles(int texture, ReadOnlySpan<Vertex2D> vertices)
     {
         if (vertices.Length < 3) return;
-        uint id = texture > 0 && _textures.ContainsKey(texture) ? (uint)texture : Rlgl.GetTextureIdDefault();
+        bool flip = _targetTextures.Contains(texture);
+        uint id = texture > 0 && (flip || _textures.ContainsKey(texture)) ? (uint)texture : Rlgl.GetTextureIdDefault();
         int n = vertices.Length - vertices.Length % 3;
-        const int Chunk = 3 * 1024;
-        for (int start = 0; start < n; start += Chunk)
+        if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
+        else DrawTriangleList(id, vertices[..n], flip);
+    }
+
+    /// <summary>True when every six corners are two triangles sharing a diagonal (a b c, a c d), as sprite quads are.</summary>
+    private static bool AllQuads(ReadOnlySpan<Vertex2D> v)
+    {
+        if (v.Length % 6 != 0) return false;
+        for (int i = 0; i < v.Length; i += 6)
+            if (!Same(v[i + 3], v[i]) || !Same(v[i + 4], v[i + 2])) return false;
+        return true;
+    }
+
+    private static bool Same(in Vertex2D a, in Vertex2D b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
+
+    // Quads send four corners instead of six: a third fewer calls into rlgl and vertices for the GPU.
+    private static void DrawQuads(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        const int ChunkQuads = 1024;
+        for (int start = 0; start < v.Length; start += ChunkQuads * 6)
         {
-            int count = Math.Min(Chunk, n - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            int end = Math.Min(v.Length, start + ChunkQuads * 6);
+            Rlgl.CheckRenderBatchLimit((end - start) / 6 * 4);
             // rlBegin resets the texture when the draw mode changes, so the texture is set again after it.
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(id);
-            for (int i = start; i < start + count; i++)
+            for (int i = start; i < end; i += 6)
             {
-                var v = vertices[i];
-                Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Corner(v[i], flip);
+                Corner(v[i + 1], flip);
+                Corner(v[i + 2], flip);
+                Corner(v[i + 5], flip);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void DrawTriangleList(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start < v.Length; start += Chunk)
+        {
+            int count = Math.Min(Chunk, v.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(id);
+            for (int i = start; i < start + count; i++) Corner(v[i], flip);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Corner(in Vertex2D v, bool flip)
+    {
+        Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     public int LoadFont(string path, int pixelSize, ReadOnlySpan<int> codepoints)
@@ -115,13 +230,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
         _clips.Push(clip);
-        ApplyClip(clip);
+        if (!_inTarget) ApplyClip(clip);
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
+        if (_inTarget) return;
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Raylib_cs.Raylib.EndScissorMode();
     }
@@ -157,6 +273,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        EndRenderTarget();
         if (_clips.Count > 0)
         {
             _clips.Clear();

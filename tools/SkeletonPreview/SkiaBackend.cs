@@ -60,5 +60,12 @@ internal sealed class SkiaBackend : IRenderBackend
     public float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing) => 0f;
     public void PushClip(RectF rect) { Canvas.Save(); Canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax)); }
     public void PopClip() => Canvas.Restore();
+    // The preview draws straight onto one canvas: blending stays plain and targets are not supported.
+    public void SetBlend(BlendMode mode) { }
+    public int CreateRenderTarget(int width, int height) => 0;
+    public void DestroyRenderTarget(int target) { }
+    public void BeginRenderTarget(int target, bool clear) { }
+    public void EndRenderTarget() { }
+    public int RenderTargetTexture(int target) => 0;
     public void EndFrame() { }
 }

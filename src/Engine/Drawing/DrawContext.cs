@@ -43,6 +43,22 @@ public sealed class DrawContext
         _batchTexture = null;
     }
 
+    private readonly Vertex2D[] _screenQuad = new Vertex2D[6];
+
+    /// <summary>Draws a backend texture (a render target's) over the whole window, flushing first.</summary>
+    internal void DrawFullScreen(int textureHandle, float width, float height)
+    {
+        Flush();
+        var c = Color.White;
+        var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 0), c);
+        var b = new Vertex2D(new Vector2(width, 0), new Vector2(1, 0), c);
+        var d = new Vertex2D(new Vector2(width, height), new Vector2(1, 1), c);
+        var e = new Vertex2D(new Vector2(0, height), new Vector2(0, 1), c);
+        _screenQuad[0] = a; _screenQuad[1] = b; _screenQuad[2] = d;
+        _screenQuad[3] = a; _screenQuad[4] = d; _screenQuad[5] = e;
+        Backend.DrawTriangles(textureHandle, _screenQuad);
+    }
+
     /// <summary>The affine map from a transform's local space to window pixels.</summary>
     public Matrix3x2 LocalToScreen(Transform t)
     {

@@ -13,10 +13,12 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private readonly EngineHost _host;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly MaskPass _maskPass = new();
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
-    private readonly DrawItemComparer _comparer = new();
+    // Array.Sort with a comparer wraps it in a new delegate on every call; a span sort takes this one as is.
+    private static readonly Comparison<DrawItem> ByKey = (x, y) => x.Key.CompareTo(y.Key);
     private readonly DrawContext _context;
     private long _sequence;
     private long _drawCounter;
@@ -61,6 +63,23 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
 
+    /// <summary>Masks one camera applies at most; further masks are ignored (logged once).</summary>
+    public const int MaxMasksPerCamera = 64;
+
+    internal void AddMask(SpriteMask m) => _maskPass.Add(m);
+
+    internal void RemoveMask(SpriteMask m) => _maskPass.Remove(m);
+
+    internal void AddUIMask(UIMaskShape m) => _maskPass.Add(m);
+
+    internal void RemoveUIMask(UIMaskShape m) => _maskPass.Remove(m);
+
+    internal int UIMaskInteractions
+    {
+        get => _maskPass.UIInteractions;
+        set => _maskPass.UIInteractions = value;
+    }
+
     internal void AddCanvas(Canvas c)
     {
         c.EnableSequence = ++_sequence;
@@ -96,17 +115,31 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
                 Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
-            Array.Sort(_items, 0, n, _comparer);
-            _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
+            _items.AsSpan(0, n).Sort(ByKey);
+            _maskPass.CollectForCamera(cam);
+            var camMatrix = DrawContext.CameraMatrix(cam, w, h);
+            _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
             {
                 ref var item = ref _items[i];
-                if (item.Renderer != null)
+                var r = item.Renderer;
+                if (r != null)
                 {
                     _context.Alpha = 1f;
-                    _context.WorldToScreen = DrawContext.CameraMatrix(cam, w, h);
-                    item.Renderer.Draw(_context);
-                    item.Renderer.DrawIndex = ++_drawCounter;
+                    _context.WorldToScreen = camMatrix;
+                    if (r.maskInteraction != SpriteMaskInteraction.None && _maskPass.CameraMaskCount > 0)
+                    {
+                        i = DrawMaskedRun(i, n) - 1;
+                        continue;
+                    }
+                    if (r.maskInteraction == SpriteMaskInteraction.VisibleInsideMask)
+                    {
+                        r.DrawIndex = -1;
+                        item = default;
+                        continue;
+                    }
+                    r.Draw(_context);
+                    r.DrawIndex = ++_drawCounter;
                 }
                 else DrawCanvas(item.Canvas!, w, h);
                 item = default;
@@ -121,7 +154,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
             Push(ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
-        Array.Sort(_items, 0, m, _comparer);
+        _items.AsSpan(0, m).Sort(ByKey);
         for (int i = 0; i < m; i++)
         {
             DrawCanvas(_items[i].Canvas!, w, h);
@@ -131,6 +164,60 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
         _raycastTargets.Clear();
         _raycastTargets.AddRange(_raycastBuilding);
+    }
+
+    /// <summary>
+    /// Draws the run of renderers from <paramref name="start"/> that share a mask interaction and masks: into
+    /// an off-screen target, where the masks erase (outside) or keep (inside) what was drawn, then the target
+    /// onto the window. Returns the index after the run.
+    /// </summary>
+    private int DrawMaskedRun(int start, int n)
+    {
+        var first = _items[start].Renderer!;
+        var interaction = first.maskInteraction;
+        ulong bits = _maskPass.MaskBits(first);
+        int end = start + 1;
+        while (end < n && _items[end].Renderer is { } next && next.maskInteraction == interaction && _maskPass.MaskBits(next) == bits) end++;
+
+        if (bits == 0)
+        {
+            // No mask covers the run: outside-mask renderers draw as usual, inside-mask ones not at all.
+            for (int i = start; i < end; i++)
+            {
+                if (interaction == SpriteMaskInteraction.VisibleOutsideMask)
+                {
+                    _items[i].Renderer!.Draw(_context);
+                    _items[i].Renderer!.DrawIndex = ++_drawCounter;
+                }
+                else _items[i].Renderer!.DrawIndex = -1;
+                _items[i] = default;
+            }
+            return end;
+        }
+
+        _maskPass.Begin(_context, interaction);
+        for (int i = start; i < end; i++)
+        {
+            _items[i].Renderer!.Draw(_context);
+            _items[i].Renderer!.DrawIndex = ++_drawCounter;
+            _items[i] = default;
+        }
+        _maskPass.EndWorld(_context, interaction, bits);
+        return end;
+    }
+
+    /// <summary>Draws one UI graphic cut by the shapes of its canvas (none: outside shows as usual, inside not at all).</summary>
+    private void DrawMaskedGraphic(Canvas canvas, Graphic graphic, SpriteMaskInteraction interaction, float alpha)
+    {
+        if (_maskPass.CollectCanvasShapes(canvas) == 0)
+        {
+            if (interaction == SpriteMaskInteraction.VisibleOutsideMask) graphic.Draw(_context);
+            return;
+        }
+        _maskPass.Begin(_context, interaction);
+        _context.Alpha = alpha;
+        graphic.Draw(_context);
+        _maskPass.EndCanvas(_context, interaction);
     }
 
     private void Push(ref int n, DrawItem item)
@@ -177,11 +264,20 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 gate = raycaster.Enabled;
             }
         }
+        bool hiddenShape = false;
+        var interaction = SpriteMaskInteraction.None;
+        if (_maskPass.AnyUI)
+        {
+            hiddenShape = obj.GetComponent<UIMaskShape>() is { IsActiveAndEnabled: true, showMaskGraphic: false };
+            if (obj.GetComponent<UIMaskInteraction>() is { IsActiveAndEnabled: true } mi) interaction = mi.maskInteraction;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
             _context.Alpha = alpha;
-            gr.Draw(_context);
+            if (hiddenShape && gr is Image) { }
+            else if (interaction != SpriteMaskInteraction.None) DrawMaskedGraphic(canvas, gr, interaction, alpha);
+            else gr.Draw(_context);
             gr.DrawIndex = ++_drawCounter;
             if (gr.raycastTarget && blocks && gate && obj.Transform is RectTransform)
             {
@@ -272,10 +368,5 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             Renderer = renderer;
             Canvas = canvas;
         }
-    }
-
-    private sealed class DrawItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
     }
 }

@@ -12,6 +12,8 @@ public abstract class Renderer : Component
 
     /// <summary>Per-renderer material values (fill, tint, alpha, grey); null draws plainly.</summary>
     public MaterialProperties? material;
+    /// <summary>Whether sprite masks cut this renderer (see <see cref="SpriteMask"/>).</summary>
+    public SpriteMaskInteraction maskInteraction;
 
     internal long EnableSequence;
     internal ulong SortKey;

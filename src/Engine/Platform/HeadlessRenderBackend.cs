@@ -10,7 +10,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 {
     private readonly List<string> _calls = new();
     private readonly Stack<RectF> _clips = new();
+    private readonly Dictionary<int, int> _targetTextures = new();
     private int _nextTexture = 1;
+    private int _nextTarget = 1;
 
     public HeadlessRenderBackend(int width = 1280, int height = 720)
     {
@@ -35,9 +37,19 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public int TexturesAlive { get; private set; }
 
+    /// <summary>The blend mode in force.</summary>
+    public BlendMode Blend { get; private set; }
+
+    /// <summary>The target being drawn into, 0 for the window.</summary>
+    public int CurrentTarget { get; private set; }
+
+    public int TargetsAlive => _targetTextures.Count;
+
     public void BeginFrame(Color clear)
     {
         _triangles = 0;
+        Blend = BlendMode.Alpha;
+        CurrentTarget = 0;
         if (Record) { _calls.Clear(); _calls.Add("clear " + clear.ToHex()); }
     }
 
@@ -98,8 +110,43 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         if (Record) _calls.Add("unclip");
     }
 
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == Blend) return;
+        Blend = mode;
+        if (Record) _calls.Add("blend " + mode);
+    }
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A render target needs a positive size, not {width}x{height}");
+        int id = _nextTarget++;
+        _targetTextures[id] = _nextTexture++;
+        return id;
+    }
+
+    public void DestroyRenderTarget(int target) => _targetTextures.Remove(target);
+
+    public void BeginRenderTarget(int target, bool clear)
+    {
+        if (CurrentTarget != 0) throw new InvalidOperationException($"Render target {target} begun inside target {CurrentTarget}");
+        if (!_targetTextures.ContainsKey(target)) throw new ArgumentException($"No render target {target}", nameof(target));
+        CurrentTarget = target;
+        if (Record) _calls.Add(clear ? $"target {target} clear" : $"target {target}");
+    }
+
+    public void EndRenderTarget()
+    {
+        if (CurrentTarget == 0) return;
+        CurrentTarget = 0;
+        if (Record) _calls.Add("window");
+    }
+
+    public int RenderTargetTexture(int target) => _targetTextures.TryGetValue(target, out int tex) ? tex : 0;
+
     public void EndFrame()
     {
+        if (CurrentTarget != 0) throw new InvalidOperationException($"The frame ended inside render target {CurrentTarget}");
         LastFrameTriangles = _triangles;
         FramesDrawn++;
     }

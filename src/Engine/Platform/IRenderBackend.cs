@@ -54,6 +54,35 @@ public interface IRenderBackend
     void PushClip(RectF rect);
     void PopClip();
 
+    /// <summary>
+    /// Sets how the following drawing blends; stays in force until changed, across targets. Every frame
+    /// starts with <see cref="BlendMode.Alpha"/>.
+    /// </summary>
+    void SetBlend(BlendMode mode);
+
+    /// <summary>
+    /// Makes an off-screen picture of <paramref name="width"/> × <paramref name="height"/> pixels that can be
+    /// drawn into and then drawn as a texture; returns a handle above 0.
+    /// </summary>
+    int CreateRenderTarget(int width, int height);
+
+    void DestroyRenderTarget(int target);
+
+    /// <summary>
+    /// Sends the following drawing into the target (pixels with the origin top left, as on the window) until
+    /// <see cref="EndRenderTarget"/>; clears it to transparent first when asked. Targets do not nest.
+    /// </summary>
+    void BeginRenderTarget(int target, bool clear);
+
+    /// <summary>Drawing goes back to the window.</summary>
+    void EndRenderTarget();
+
+    /// <summary>
+    /// The texture handle of a target, for <see cref="DrawTriangles"/> with the usual top-down texture
+    /// coordinates. Its colours are premultiplied: draw it with <see cref="BlendMode.Premultiplied"/>.
+    /// </summary>
+    int RenderTargetTexture(int target);
+
     void EndFrame();
 }
 

@@ -32,5 +32,11 @@ internal sealed class VertexRecorder : IRenderBackend
     public float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing) => 0f;
     public void PushClip(RectF rect) { }
     public void PopClip() { }
+    public void SetBlend(BlendMode mode) { }
+    public int CreateRenderTarget(int width, int height) => _next++;
+    public void DestroyRenderTarget(int target) { }
+    public void BeginRenderTarget(int target, bool clear) { }
+    public void EndRenderTarget() { }
+    public int RenderTargetTexture(int target) => target;
     public void EndFrame() { }
 }
