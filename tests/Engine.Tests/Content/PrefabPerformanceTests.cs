@@ -69,7 +69,8 @@ public class PrefabPerformanceTests
         double median = times[times.Count / 2];
         _output.WriteLine($"first load {firstLoad:F2} ms; instantiate median {median:F3} ms, min {times[0]:F3} ms, max {times[^1]:F3} ms");
         Assert.Equal(2, template.Transform.GetChild(3).GetChild(2).SceneObject.GetComponent<Tile>()!.n);
-        // A frame is 16.7 ms; the bound leaves room for a busy machine while still catching a slow path.
-        Assert.True(median < 12.0, $"median instantiate took {median:F2} ms");
+        // Typically 4-5 ms in a Debug build. The bound only catches a pathological slow path: timings in a shared
+        // test run swing by a factor of two, and the figure itself comes from the Release bench.
+        Assert.True(median < 30.0, $"median instantiate took {median:F2} ms");
     }
 }

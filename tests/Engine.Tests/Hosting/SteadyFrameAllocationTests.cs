@@ -52,9 +52,15 @@ public class SteadyFrameAllocationTests : EngineTest
         Run.Step(30); // warm-up: Starts run, lists settle, code is jitted
         Assert.Equal(1000, Run.Host.RoutineCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A per-frame allocation shows in every window; a one-off (a late static initialiser, the runtime's own
+        // bookkeeping) in at most one, so the quietest of three windows is what must be zero.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run.Step(100);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(1000, Run.Host.RoutineCount);
