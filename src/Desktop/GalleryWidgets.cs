@@ -24,6 +24,7 @@ internal static class GalleryWidgets
         Buttons(root, sprites);
         FillBars(root, sprites);
         CardStrip(root, sprites);
+        CurvedTitle(root);
     }
 
     private static void TabBar(RectTransform root, SpriteLibrary sprites)
@@ -155,6 +156,17 @@ internal static class GalleryWidgets
         var mark = Box(root, "CentreMark", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(34, 34));
         Img(mark, sprites.Get("arrow"), DrawMode.Simple).preserveAspect = true;
         mark.LocalEulerAngles = new Vector3(0, 0, -90);
+    }
+
+    private static void CurvedTitle(RectTransform root)
+    {
+        var title = Box(root, "CurvedTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 140));
+        Label(title, "Welcome to the hotel!", 72, Color.FromHex("#f29a2e"), Brown);
+        var bend = title.SceneObject.AddComponent<CurveText>();
+        // An arch: up in the middle, glyphs leaning outwards at the ends.
+        bend.curve = new AnimationCurve(new Keyframe(0, 0, 4, 4), new Keyframe(0.5f, 1, 0, 0), new Keyframe(1, 0, -4, -4));
+        bend.scale = 50f;
+        bend.rotationCurve = AnimationCurve.Linear(0, -0.45f, 1, 0.45f);
     }
 
     private static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)

@@ -218,6 +218,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.DrawTextEx(f, (sbyte*)p, position, size, spacing, ToRaylib(color));
     }
 
+    public void DrawTextRotated(int font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotationDegrees, float size, float spacing, Engine.Color color)
+    {
+        if (text.IsEmpty) return;
+        var f = _fonts.TryGetValue(font, out var found) ? found : Raylib_cs.Raylib.GetFontDefault();
+        fixed (byte* p = ToUtf8(text))
+            Raylib_cs.Raylib.DrawTextPro(f, (sbyte*)p, position, origin, rotationDegrees, size, spacing, ToRaylib(color));
+    }
+
     public float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing)
     {
         if (text.IsEmpty) return 0f;

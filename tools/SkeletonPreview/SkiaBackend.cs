@@ -67,5 +67,6 @@ internal sealed class SkiaBackend : IRenderBackend
     public void BeginRenderTarget(int target, bool clear) { }
     public void EndRenderTarget() { }
     public int RenderTargetTexture(int target) => 0;
+    public void DrawTextRotated(int font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotationDegrees, float size, float spacing, Color color) { }
     public void EndFrame() { }
 }

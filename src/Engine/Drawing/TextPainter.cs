@@ -45,8 +45,13 @@ internal sealed class TextPainter
     }
 
     /// <summary>Draws the last layout with its box top-left at (<paramref name="rect"/>.X, YMax) in local space.</summary>
-    public void Draw(DrawContext context, int fontHandle, RectF rect, Matrix3x2 toScreen, Color color, float alpha, float characterSpacing, Color outline)
+    public void Draw(DrawContext context, int fontHandle, RectF rect, Matrix3x2 toScreen, Color color, float alpha, float characterSpacing, Color outline, IGlyphWarp? warp = null)
     {
+        if (warp != null)
+        {
+            DrawWarped(context, fontHandle, rect, toScreen, color, alpha, characterSpacing, outline, warp);
+            return;
+        }
         float pixelScale = new Vector2(toScreen.M11, toScreen.M12).Length();
         if (pixelScale <= 0f) return;
         var items = Layout.Items;
@@ -90,6 +95,79 @@ internal sealed class TextPainter
             }
             var c = run.Style.Color ?? color;
             backend.DrawText(fontHandle, chars, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, spacing, c.WithAlpha(c.A * alpha));
+        }
+    }
+
+    private int GlyphCount()
+    {
+        int n = 0;
+        var items = Layout.Items;
+        for (int i = 0; i < items.Count; i++) n += items[i].IsSprite ? 1 : items[i].Length;
+        return n;
+    }
+
+    /// <summary>Draws glyph by glyph, each raised and turned as <paramref name="warp"/> says.</summary>
+    private void DrawWarped(DrawContext context, int fontHandle, RectF rect, Matrix3x2 toScreen, Color color, float alpha, float characterSpacing, Color outline, IGlyphWarp warp)
+    {
+        float pixelScale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        if (pixelScale <= 0f) return;
+        var items = Layout.Items;
+        var system = context.System;
+        var backend = context.Backend;
+        int count = GlyphCount();
+        int index = 0;
+        var origin = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var run = _runs[item.RunIndex];
+            if (item.IsSprite)
+            {
+                warp.GetGlyphPose(index++, count, out float so, out float st);
+                var sprite = !string.IsNullOrEmpty(run.SpriteName) ? system.Sprites.Get(run.SpriteName) : system.RichTextSprite(run.SpriteIndex);
+                float top = item.Baseline - item.Ascent;
+                var box = Fit(new RectF(rect.X + item.X, rect.YMax - top - item.Height + so, item.Height, item.Height), sprite);
+                var centre = box.Center;
+                var turn = Matrix3x2.CreateRotation(st * MathUtil.Deg2Rad, centre);
+                var mesh = context.Begin(sprite.Texture);
+                int start = mesh.Count;
+                mesh.Simple(sprite, box, Color.White.WithAlpha(alpha));
+                mesh.TransformFrom(start, turn * toScreen);
+                context.Flush();
+                continue;
+            }
+            if (item.IsSpace || item.Length == 0)
+            {
+                index += item.Length;
+                continue;
+            }
+            var chars = run.Text.AsSpan(item.Start, item.Length);
+            float px = item.Size * pixelScale;
+            float spacing = px * characterSpacing;
+            var c = run.Style.Color ?? color;
+            var tint = c.WithAlpha(c.A * alpha);
+            var oc = outline.WithAlpha(outline.A * context.Alpha);
+            float x = 0f;
+            for (int k = 0; k < chars.Length; k++)
+            {
+                var glyph = chars.Slice(k, 1);
+                float w = backend.MeasureText(fontHandle, glyph, px, spacing);
+                warp.GetGlyphPose(index++, count, out float offset, out float tilt);
+                if (glyph[0] != ' ')
+                {
+                    var topLeft = origin + new Vector2(item.X * pixelScale + x, (item.Baseline - item.Size * BackendGlyphMeasurer.GlyphAscent - offset) * pixelScale);
+                    var pivot = new Vector2(w / 2f, px / 2f);
+                    // Screen y points down, so a counter-clockwise tilt is a negative screen rotation.
+                    if (outline.A > 0f)
+                    {
+                        float o = MathF.Max(1f, MathF.Round(px * 0.05f));
+                        for (int q = 0; q < 8; q++)
+                            backend.DrawTextRotated(fontHandle, glyph, topLeft + pivot + OutlineOffsets[q] * o, pivot, -tilt, px, spacing, oc);
+                    }
+                    backend.DrawTextRotated(fontHandle, glyph, topLeft + pivot, pivot, -tilt, px, spacing, tint);
+                }
+                x += w + spacing;
+            }
         }
     }
 

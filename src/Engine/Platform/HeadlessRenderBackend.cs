@@ -95,6 +95,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         if (Record) _calls.Add($"text '{text}' {position.X:0.#},{position.Y:0.#} {size:0.#} {color.ToHex()}");
     }
 
+    public void DrawTextRotated(int font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotationDegrees, float size, float spacing, Color color)
+    {
+        if (Record) _calls.Add($"text '{text}' {position.X:0.#},{position.Y:0.#} {size:0.#} rot{rotationDegrees:0.#} {color.ToHex()}");
+    }
+
     public float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing) =>
         text.Length * size * 0.5f + Math.Max(0, text.Length - 1) * spacing;
 

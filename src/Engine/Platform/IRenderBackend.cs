@@ -47,6 +47,12 @@ public interface IRenderBackend
     /// <summary>Draws one line of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(int font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color);
 
+    /// <summary>
+    /// Draws text turned by <paramref name="rotationDegrees"/> (clockwise on screen) about
+    /// <paramref name="origin"/>, given relative to the text's top-left; <paramref name="position"/> is where the origin lands.
+    /// </summary>
+    void DrawTextRotated(int font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotationDegrees, float size, float spacing, Color color);
+
     /// <summary>Width of one line of text in pixels.</summary>
     float MeasureText(int font, ReadOnlySpan<char> text, float size, float spacing);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Drawing;
 using Engine.Text;
 
@@ -31,26 +30,19 @@ public sealed class Text : Graphic
 
     public Color outlineColor = Color.Clear;
 
-    private static readonly Vector2[] OutlineOffsets =
-    {
-        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
-        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
-    };
+    private readonly TextPainter _painter = new();
 
-    private readonly List<TextRun> _runs = new();
-    private readonly TextLayout _layout = new();
-    private readonly BackendGlyphMeasurer _measurer = new();
-    private string? _parsed;
-    private TextLayoutSettings _laidOut;
-    private IRenderBackend? _laidOutWith;
+    /// <summary>Bends the glyphs when set (a curved label); null draws them straight.</summary>
+    [NonSerialized]
+    public IGlyphWarp? warp;
 
     public Text() => raycastTarget = false;
 
     /// <summary>The size the last layout used (after auto-size).</summary>
-    public float LaidOutSize => _layout.FontSize;
+    public float LaidOutSize => _painter.Layout.FontSize;
 
     /// <summary>The laid-out lines of the last drawn frame.</summary>
-    public TextLayout Layout => _layout;
+    public TextLayout Layout => _painter.Layout;
 
     protected internal override void Draw(DrawContext context)
     {
@@ -60,88 +52,14 @@ public sealed class Text : Graphic
         var backend = context.Backend;
         int fontHandle = context.System.Fonts.Handle(backend, font);
         var rect = RectTransform.Rect;
-        Relayout(backend, fontHandle, rect);
-
-        var toScreen = context.LocalToScreen(Transform);
-        float pixelScale = new Vector2(toScreen.M11, toScreen.M12).Length();
-        if (pixelScale <= 0f) return;
-        var origin = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
-
-        var items = _layout.Items;
-        var sprites = context.System.Sprites;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.IsSpace || item.Length == 0 && !item.IsSprite) continue;
-            var run = _runs[item.RunIndex];
-            if (item.IsSprite)
-            {
-                var sprite = ResolveSprite(context.System, run);
-                float top = item.Baseline - item.Ascent;
-                var r = new RectF(rect.X + item.X, rect.YMax - top - item.Height, item.Height, item.Height);
-                var tint = Color.White.WithAlpha(alpha);
-                var mesh = context.Begin(sprite.Texture);
-                int start = mesh.Count;
-                mesh.Simple(sprite, Fit(r, sprite), tint);
-                mesh.TransformFrom(start, toScreen);
-                continue;
-            }
-        }
-        context.Flush();
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.IsSprite || item.IsSpace || item.Length == 0) continue;
-            var run = _runs[item.RunIndex];
-            var chars = run.Text.AsSpan(item.Start, item.Length);
-            float px = item.Size * pixelScale;
-            var pos = origin + new Vector2(item.X, item.Baseline - item.Size * BackendGlyphMeasurer.GlyphAscent) * pixelScale;
-            float spacing = px * characterSpacing;
-            if (outlineColor.A > 0f)
-            {
-                // Eight offset copies make an even outline; whole pixels keep it from smearing.
-                var oc = outlineColor.WithAlpha(outlineColor.A * context.Alpha);
-                float o = MathF.Max(1f, MathF.Round(px * 0.05f));
-                for (int k = 0; k < 8; k++)
-                {
-                    var d = OutlineOffsets[k] * o;
-                    backend.DrawText(fontHandle, chars, new Vector2(MathF.Round(pos.X + d.X), MathF.Round(pos.Y + d.Y)), px, spacing, oc);
-                }
-            }
-            var c = run.Style.Color ?? color;
-            backend.DrawText(fontHandle, chars, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, spacing, c.WithAlpha(c.A * alpha));
-        }
+        _painter.Relayout(text, backend, fontHandle, Settings(rect), characterSpacing);
+        _painter.Draw(context, fontHandle, rect, context.LocalToScreen(Transform), color, alpha, characterSpacing, outlineColor, warp);
     }
 
-    private static RectF Fit(RectF box, Sprite s)
+    private TextLayoutSettings Settings(RectF rect)
     {
-        if (s.Size.X <= 0 || s.Size.Y <= 0) return box;
-        float aspect = s.Size.X / s.Size.Y;
-        if (aspect >= 1f)
-        {
-            float h = box.Width / aspect;
-            return new RectF(box.X, box.Y + (box.Height - h) / 2f, box.Width, h);
-        }
-        float w = box.Height * aspect;
-        return new RectF(box.X + (box.Width - w) / 2f, box.Y, w, box.Height);
-    }
-
-    private static Sprite ResolveSprite(DrawingSystem system, TextRun run)
-    {
-        if (!string.IsNullOrEmpty(run.SpriteName)) return system.Sprites.Get(run.SpriteName);
-        return system.RichTextSprite(run.SpriteIndex);
-    }
-
-    private void Relayout(IRenderBackend backend, int fontHandle, RectF rect)
-    {
-        if (!ReferenceEquals(_parsed, text))
-        {
-            RichTextParser.Parse(text, _runs);
-            _parsed = text;
-            _laidOutWith = null;
-        }
         int col = (int)alignment % 3, row = (int)alignment / 3;
-        var settings = new TextLayoutSettings
+        return new TextLayoutSettings
         {
             FontSize = fontSize,
             Width = rect.Width,
@@ -155,12 +73,5 @@ public sealed class Text : Graphic
             SpriteScale = spriteScale,
             LineSpacing = lineSpacing,
         };
-        if (_laidOutWith == backend && settings == _laidOut && _measurer.Font == fontHandle) return;
-        _measurer.Backend = backend;
-        _measurer.Font = fontHandle;
-        _measurer.CharacterSpacing = characterSpacing;
-        _layout.Build(_runs, settings, _measurer);
-        _laidOut = settings;
-        _laidOutWith = backend;
     }
 }

@@ -38,5 +38,6 @@ internal sealed class VertexRecorder : IRenderBackend
     public void BeginRenderTarget(int target, bool clear) { }
     public void EndRenderTarget() { }
     public int RenderTargetTexture(int target) => target;
+    public void DrawTextRotated(int font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotationDegrees, float size, float spacing, Color color) { }
     public void EndFrame() { }
 }
