@@ -26,7 +26,8 @@ public sealed partial class ContentReader
     /// <summary>The file being read, relative to the content root.</summary>
     public string File { get; }
 
-    internal AssetDatabase Database { get; }
+    /// <summary>The database the file is loaded through (for readers of files with formats of their own).</summary>
+    public AssetDatabase Database { get; }
     internal LoadSession Session { get; }
 
     /// <summary>An error at <paramref name="path"/> of this file; throw it.</summary>

@@ -10,6 +10,8 @@ public static class ValueReaders
     private static readonly Dictionary<Type, IValueReader> Readers = new()
     {
         [typeof(Drawing.Sprite)] = new SpriteValueReader(),
+        [typeof(Skeletal.SkeletonData)] = new SkeletonDataValueReader(),
+        [typeof(Drawing.MaterialProperties)] = new MaterialValueReader(),
         [typeof(Animation.AnimationCurve)] = new AnimationCurveValueReader(),
     };
 

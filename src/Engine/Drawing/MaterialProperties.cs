@@ -9,7 +9,7 @@ namespace Engine.Drawing;
 /// toward greyscale); other names are kept for code that reads them back. Each renderer owns its instance:
 /// <see cref="Clone"/> before sharing settings.
 /// </summary>
-public sealed class MaterialProperties
+public sealed class MaterialProperties : IInstanceCopy
 {
     public const string FillAmount = "_FillAmount";
     public const string Tint = "_Color";
@@ -70,6 +70,9 @@ public sealed class MaterialProperties
     }
 
     /// <summary>An independent copy with the same values.</summary>
+    /// <summary>Each copy of a template gets its own values.</summary>
+    public object CopyForInstance() => Clone();
+
     public MaterialProperties Clone()
     {
         var m = new MaterialProperties(Name);

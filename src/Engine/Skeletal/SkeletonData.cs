@@ -4,6 +4,7 @@ namespace Engine.Skeletal;
 /// A skeleton as loaded: bones (root first, parents before children), slots in setup draw order, skins, events
 /// and clips. Shared by every skeleton instance made from it; never changed after loading.
 /// </summary>
+[SharedReference]
 public sealed class SkeletonData
 {
     internal const int BoneChannels = 5;
