@@ -6,11 +6,19 @@ using Engine.Art;
 using Engine.Drawing;
 using Engine.Skeletal;
 
-// 50 walking waiters against the same attachments as plain sprites, both in one run, on the headless backend
-// (update + sort + triangle building; no GPU). Run by hand: dotnet run -c Release --project bench/SkeletonBench [-- FRAMES]
+// 50 walking waiters against the same attachments as plain sprites, both in one run. By default on the headless
+// backend (update + sort + triangle building; no GPU); with --window through the real window backend, under a
+// display (xvfb-run -a). Run by hand: dotnet run -c Release --project bench/SkeletonBench [-- [--window] FRAMES]
 const int Count = 50;
 const int Warmup = 300;
-int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2_000;
+bool window = args.Contains("--window");
+var numbers = args.Where(a => a != "--window").ToArray();
+int frames = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 2_000;
+if (window)
+{
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    Raylib_cs.Raylib.InitWindow(1280, 720, "skeleton bench");
+}
 Log.MinimumLevel = LogLevel.Warning;
 
 string root = AppContext.BaseDirectory;
@@ -22,6 +30,7 @@ string[] facings = { "Front", "Back", "Right", "Left" };
 (double Median, long Bytes, int Tris) Measure(Action<EngineHost> build)
 {
     using var run = new HeadlessRunner();
+    if (window) run.Host.Render = new Engine.Raylib.RaylibRenderBackend();
     DrawingSystem.Of(run.Host).Sprites = SpriteLibrary.FromAtlas(atlas);
     SceneObject.Create("camera").AddComponent<Camera>().orthographicSize = 6f;
     build(run.Host);
@@ -37,7 +46,7 @@ string[] facings = { "Front", "Back", "Right", "Left" };
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     Array.Sort(ticks);
-    return (ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, bytes, run.Render.LastFrameTriangles);
+    return (ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, bytes, window ? 0 : run.Render.LastFrameTriangles);
 }
 
 Vector3 Place(int i) => new(-8f + (i % 10) * 1.8f, -4f + (i / 10) * 2f, 0f);
@@ -84,5 +93,6 @@ var sprites = Measure(host =>
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(inv, $"{Count} skeletons: median {skeletons.Median:F1} us/frame, {skeletons.Tris} triangles, {(double)skeletons.Bytes / frames:F1} bytes/frame"));
 Console.WriteLine(string.Create(inv, $"{Count} x sprites: median {sprites.Median:F1} us/frame, {sprites.Tris} triangles, {(double)sprites.Bytes / frames:F1} bytes/frame"));
-Console.WriteLine(string.Create(inv, $"ratio: {skeletons.Median / sprites.Median:F2} (target at most 1.25)"));
+Console.WriteLine(string.Create(inv, $"ratio: {skeletons.Median / sprites.Median:F2} (target at most 1.25){(window ? ", window backend" : ", headless backend")}"));
+if (window) Raylib_cs.Raylib.CloseWindow();
 return 0;
