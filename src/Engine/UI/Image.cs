@@ -15,6 +15,9 @@ public sealed class Image : Graphic
     /// <summary>How much of a filled image shows, 0..1 (clamped when drawn).</summary>
     public float fillAmount = 1f;
 
+    /// <summary>Material values (fill, tint, alpha, grey-out); null draws plainly.</summary>
+    public MaterialProperties? material;
+
     /// <summary>Canvas units per reference pixel of sliced borders.</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
@@ -25,6 +28,16 @@ public sealed class Image : Graphic
         var s = sprite ?? context.System.Sprites.White;
         var r = RectTransform.Rect;
         if (preserveAspect && sprite != null && s.Size.X > 0 && s.Size.Y > 0) r = Fit(r, s.Size.X / s.Size.Y);
+        if (material != null)
+        {
+            // As for world sprites: simple images take the whole material, sliced and filled ones tint and alpha.
+            if (type == DrawMode.Simple)
+            {
+                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(Transform), material);
+                return;
+            }
+            c = material.Apply(c);
+        }
         var mesh = context.Begin(s.Texture);
         int start = mesh.Count;
         switch (type)

@@ -58,3 +58,24 @@ public class LayoutTests
         Assert.True(panel.Size.X > 1880);
     }
 }
+
+public class ImageMaterialTests
+{
+    [Theory]
+    [InlineData(Engine.Drawing.DrawMode.Simple)]
+    [InlineData(Engine.Drawing.DrawMode.Sliced)]
+    public void An_image_material_tints_and_fades_what_it_draws(Engine.Drawing.DrawMode mode)
+    {
+        using var ui = new UiFixture();
+        ui.Run.Render.Record = true;
+        var box = ui.Box("box", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
+        var image = box.SceneObject.GetComponent<Image>()!;
+        image.type = mode;
+        image.material = new Engine.Drawing.MaterialProperties();
+        image.material.SetColor(Engine.Drawing.MaterialProperties.Tint, Color.FromHex("#ff0000"));
+        image.material.SetFloat(Engine.Drawing.MaterialProperties.Alpha, 0.5f);
+        ui.Run.Step();
+        var tris = ui.Run.Render.LastFrameCalls.Single(c => c.StartsWith("tris", StringComparison.Ordinal));
+        Assert.EndsWith("#ff000080", tris);
+    }
+}
