@@ -11,7 +11,7 @@ namespace com.kiv.ui;
 /// <see cref="onBeginDrag"/> and <see cref="onEndDrag"/>. Needs a raycast-target graphic on the viewport or in
 /// the content to be dragged.
 /// </summary>
-public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>The rectangle that moves; a child of the viewport.</summary>
     public RectTransform? content;
@@ -30,6 +30,9 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <summary>Content units per second; written by drags and inertia, and by anyone damping it.</summary>
     public Vector2 velocity;
+
+    /// <summary>Content units one wheel notch moves the content (along the vertical axis, else the horizontal one).</summary>
+    public float scrollSensitivity = 120f;
 
     /// <summary>Raised when a drag of the content begins.</summary>
     public ActionSystem<PointerEventData> onBeginDrag = new();
@@ -73,6 +76,22 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (!IsDragging) return;
         IsDragging = false;
+        onEndDrag.Invoke(eventData);
+    }
+
+    /// <summary>
+    /// Called by the event system for the mouse wheel: the content moves as a short drag would, so whoever
+    /// settles it after a drag (a scroll snap) settles it after the wheel too. Away from the user scrolls up
+    /// (or left), as on the desktop.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content == null || IsDragging || eventData.ScrollDelta == 0f || (!horizontal && !vertical)) return;
+        onBeginDrag.Invoke(eventData);
+        var step = eventData.ScrollDelta * scrollSensitivity;
+        content.AnchoredPosition += vertical ? new Vector2(0f, -step) : new Vector2(step, 0f);
+        velocity = Vector2.Zero;
+        previousPosition = content.AnchoredPosition;
         onEndDrag.Invoke(eventData);
     }
 

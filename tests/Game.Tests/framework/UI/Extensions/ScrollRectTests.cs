@@ -51,6 +51,24 @@ public class ScrollRectTests
         Assert.Equal(new Vector2(x, y), rig.content.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(false, true, 1f, 0f, -120f)]
+    [InlineData(false, true, -2f, 0f, 240f)]
+    [InlineData(true, false, 1f, 120f, 0f)]
+    public void The_wheel_moves_the_content_as_a_short_drag(bool horizontal, bool vertical, float notches, float x, float y)
+    {
+        using var rig = new Rig(horizontal, vertical);
+        rig.ui.run.Input.PointerPosition = new Vector2(960, 540);
+        rig.ui.run.Step();
+        rig.ui.run.Input.Scroll(notches);
+        rig.ui.run.Step();
+        Assert.Equal(new Vector2(x, y), rig.content.AnchoredPosition);
+        // Announced like a drag, so a snap beside it settles afterwards; no coasting.
+        Assert.Equal(new[] { "begin", "end" }, rig.journal);
+        rig.ui.run.Step(10);
+        Assert.Equal(new Vector2(x, y), rig.content.AnchoredPosition);
+    }
+
     [Fact]
     public void After_a_fling_the_content_coasts_slower_and_slower_until_it_stops()
     {
