@@ -22,6 +22,7 @@ internal sealed class ViewBook<T> where T : Component
 
     public T? GetOpen(Type type)
     {
+        PruneDestroyed();
         for (int i = 0; i < open.Count; i++)
         {
             if (open[i].GetType() == type) return open[i];
@@ -31,6 +32,7 @@ internal sealed class ViewBook<T> where T : Component
 
     public bool IsOtherViewOpen(Type[]? ignore)
     {
+        PruneDestroyed();
         for (int i = 0; i < open.Count; i++)
         {
             if (ignore == null || Array.IndexOf(ignore, open[i].GetType()) < 0) return true;
@@ -66,6 +68,12 @@ internal sealed class ViewBook<T> where T : Component
     }
 
     public void RemoveOpen(T view) => open.Remove(view);
+
+    /// <summary>
+    /// Drops destroyed items. A view that never became active is never awakened, so no destroy hook takes it
+    /// off the list; asking about open views must not find it.
+    /// </summary>
+    private void PruneDestroyed() => open.RemoveAll(static v => v.IsDestroyed);
 
     private void Reset()
     {

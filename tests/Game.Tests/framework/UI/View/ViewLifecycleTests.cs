@@ -251,6 +251,20 @@ public class ViewLifecycleTests
     }
 
     [Fact]
+    public void A_view_shown_under_an_inactive_parent_and_destroyed_is_not_open()
+    {
+        using var s = new ViewScene();
+        var parent = SceneObject.Create("Canvas");
+        parent.SetActive(false);
+        var view = s.View<SampleView>("Shop", parent: parent.Transform);
+        view.ShowView();
+        SceneObject.Destroy(parent);
+        s.run.Step();
+        Assert.False(ViewHelper.IsViewOpen(typeof(SampleView)));
+        Assert.False(ViewHelper.IsOtherViewOpen());
+    }
+
+    [Fact]
     public void A_view_cut_off_mid_show_by_its_parent_completes_instead_of_hanging()
     {
         using var s = new ViewScene();
