@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Collections;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
@@ -58,11 +60,32 @@ internal static class ObjectCloner
         return copy;
     }
 
+    private enum CopyKind : byte { Keep, Struct, InstanceCopy, Array, Dictionary, List, Serializable }
+
+    // Reflection answers are the slow part of a copy; they never change for a type, so each is asked once.
+    private static readonly ConcurrentDictionary<Type, CopyKind> Kinds = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopyableFields = new();
+
+    private static FieldInfo[] FieldsToCopy(Type type) => CopyableFields.GetOrAdd(type, static t =>
+        SerializedFields.Of(t).Where(f => SerializedFields.IsSerializableType(f.FieldType)).ToArray());
+
+    private static CopyKind KindOf(Type type) => Kinds.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t.IsDefined(typeof(SharedReferenceAttribute), false)) return CopyKind.Keep;
+        if (t.IsValueType) return HasReferenceFields(t) ? CopyKind.Struct : CopyKind.Keep;
+        if (typeof(IInstanceCopy).IsAssignableFrom(t)) return CopyKind.InstanceCopy;
+        if (t.IsArray) return CopyKind.Array;
+        if (typeof(IDictionary).IsAssignableFrom(t)) return CopyKind.Dictionary;
+        if (typeof(IList).IsAssignableFrom(t)) return CopyKind.List;
+        return t.IsDefined(typeof(SerializableAttribute), false) ? CopyKind.Serializable : CopyKind.Keep;
+    });
+
     private static void CopyFields(object source, object target, Dictionary<object, object> map, Dictionary<object, object> values)
     {
-        foreach (var f in SerializedFields.Of(source.GetType()))
+        var fields = FieldsToCopy(source.GetType());
+        for (int i = 0; i < fields.Length; i++)
         {
-            if (!SerializedFields.IsSerializableType(f.FieldType)) continue;
+            var f = fields[i];
             f.SetValue(target, CopyValue(f.GetValue(source), map, values));
         }
     }
@@ -82,47 +105,54 @@ internal static class ObjectCloner
                 return value;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.IsDefined(typeof(SharedReferenceAttribute), false)) return value;
-        if (type.IsValueType)
+        var kind = KindOf(type);
+        if (kind == CopyKind.Keep) return value;
+        if (kind == CopyKind.Struct)
         {
-            if (!HasReferenceFields(type)) return value;
             object boxed = RuntimeHelpers.GetUninitializedObject(type);
             foreach (var f in SerializedFields.Of(type)) f.SetValue(boxed, CopyValue(f.GetValue(value), map, values));
             return boxed;
         }
         if (values.TryGetValue(value, out var done)) return done;
-        if (value is IInstanceCopy own)
+        switch (kind)
         {
-            var copied = own.CopyForInstance();
-            values[value] = copied;
-            return copied;
+            case CopyKind.InstanceCopy:
+            {
+                var copied = ((IInstanceCopy)value).CopyForInstance();
+                values[value] = copied;
+                return copied;
+            }
+            case CopyKind.Array:
+            {
+                var array = (Array)value;
+                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                values[value] = copy;
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, values), i);
+                return copy;
+            }
+            case CopyKind.Dictionary:
+            {
+                var copy = (IDictionary)Activator.CreateInstance(type)!;
+                values[value] = copy;
+                foreach (DictionaryEntry e in (IDictionary)value) copy[CopyValue(e.Key, map, values)!] = CopyValue(e.Value, map, values);
+                return copy;
+            }
+            case CopyKind.List:
+            {
+                var list = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type)!;
+                values[value] = copy;
+                for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], map, values));
+                return copy;
+            }
+            default:
+            {
+                var plain = Activator.CreateInstance(type, nonPublic: true) ?? RuntimeHelpers.GetUninitializedObject(type);
+                values[value] = plain;
+                CopyFields(value, plain, map, values);
+                return plain;
+            }
         }
-        if (value is Array array)
-        {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            values[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, values), i);
-            return copy;
-        }
-        if (value is IDictionary dict)
-        {
-            var copy = (IDictionary)Activator.CreateInstance(type)!;
-            values[value] = copy;
-            foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key, map, values)!] = CopyValue(e.Value, map, values);
-            return copy;
-        }
-        if (value is IList list)
-        {
-            var copy = (IList)Activator.CreateInstance(type)!;
-            values[value] = copy;
-            foreach (var item in list) copy.Add(CopyValue(item, map, values));
-            return copy;
-        }
-        if (!type.IsDefined(typeof(SerializableAttribute), false)) return value;
-        var plain = Activator.CreateInstance(type, nonPublic: true) ?? RuntimeHelpers.GetUninitializedObject(type);
-        values[value] = plain;
-        CopyFields(value, plain, map, values);
-        return plain;
     }
 
     private static readonly ConditionalWeakTable<Type, object> RefFieldCache = new();
