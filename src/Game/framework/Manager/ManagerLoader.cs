@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Collections;
 using com.kiv.utility;
 using Engine;
@@ -27,10 +28,10 @@ public sealed class ManagerLoader : Component
     public List<ManagerInstanceLoader?> managers = new();
 
     /// <summary>Raised when the main list starts.</summary>
-    public ActionSystem onLoadingStart = new();
+    public SceneEvent onLoadingStart = new();
 
     /// <summary>Raised after the last manager of the main list, before <see cref="OnManagerLoadingDone"/>.</summary>
-    public ActionSystem onLoadingOver = new();
+    public SceneEvent onLoadingOver = new();
 
     /// <summary>When the loader is destroyed, remove every handler of <see cref="OnManagerLoadingDone"/>.</summary>
     public bool clearEventOnDestroy;

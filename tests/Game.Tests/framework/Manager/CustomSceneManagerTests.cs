@@ -22,7 +22,7 @@ public class CustomSceneManagerTests
             root.AddComponent<CustomSceneManager>();
             scene.AddRoot(root);
             scene.AddRoot(new SceneObject("BootOnly"));
-            loader.onLoadingOver.RegisterEvent(() => onLoadingOver(CustomSceneManager.Instance!));
+            loader.onLoadingOver.AddListener(() => onLoadingOver(CustomSceneManager.Instance!));
         });
         return CustomSceneManager.Instance!;
     }

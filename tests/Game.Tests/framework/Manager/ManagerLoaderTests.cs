@@ -8,8 +8,8 @@ public class ManagerLoaderTests
     private static List<string> Listen(ManagerLoader loader, List<string> journal)
     {
         ManagerLoader.OnProgress.RegisterEvent(v => journal.Add($"progress {v:0.###}"));
-        loader.onLoadingStart.RegisterEvent(() => journal.Add("start"));
-        loader.onLoadingOver.RegisterEvent(() => journal.Add("over"));
+        loader.onLoadingStart.AddListener(() => journal.Add("start"));
+        loader.onLoadingOver.AddListener(() => journal.Add("over"));
         ManagerLoader.OnManagerLoadingDone.RegisterEvent(() => journal.Add("done"));
         return journal;
     }
