@@ -79,7 +79,7 @@ internal static class GalleryWidgets
             new ScaleAnimation { transform = play.Transform, startScale = Vector3.One, endScale = new Vector3(0.9f, 0.9f, 1), curve = down, duration = 0.08f },
             new ScaleAnimation { transform = play.Transform, startScale = new Vector3(0.9f, 0.9f, 1), endScale = Vector3.One, curve = down, duration = 0.12f },
         };
-        play.onClick.RegisterEvent(() => taps.text = "Taps: " + ++count);
+        play.onClick.AddListener(() => taps.text = "Taps: " + ++count);
 
         // Held down from the start, so the pressed look can be seen without a hand on the mouse.
         var held = MakeButton(column, sprites, "Held", new Vector2(0, 40));

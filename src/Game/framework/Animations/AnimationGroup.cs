@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Collections;
 using com.kiv.manager;
 using com.kiv.utility;
@@ -27,9 +28,9 @@ public class AnimationGroup
     /// <summary>Raise <see cref="onInit"/>, <see cref="onStart"/> and <see cref="onComplete"/>.</summary>
     public bool useAnimationEvent;
 
-    public ActionSystem onInit = new();
-    public ActionSystem onStart = new();
-    public ActionSystem onComplete = new();
+    public SceneEvent onInit = new();
+    public SceneEvent onStart = new();
+    public SceneEvent onComplete = new();
 
     [NonSerialized] private AnimationRunner runner = new();
     [NonSerialized] private Routine? waitForEnableRoutine;

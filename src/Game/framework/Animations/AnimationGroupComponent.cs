@@ -1,3 +1,4 @@
+using Engine.Content;
 using com.kiv.utility;
 using Engine;
 
@@ -24,8 +25,8 @@ public class AnimationGroupComponent : Component
     /// <summary>Raise <see cref="onStart"/> and <see cref="onComplete"/>.</summary>
     public bool useAnimationEvent;
 
-    public ActionSystem onStart = new();
-    public ActionSystem onComplete = new();
+    public SceneEvent onStart = new();
+    public SceneEvent onComplete = new();
 
     private AnimationRunner runner = new();
 

@@ -1,3 +1,4 @@
+using Engine.Content;
 using com.kiv.utility;
 
 namespace com.kiv.animation;
@@ -7,7 +8,7 @@ namespace com.kiv.animation;
 public class DelayAnimation : BaseAnimation
 {
     /// <summary>Raised at the end of every pass, after the routine handle is cleared.</summary>
-    public ActionSystem onDelayOver = new();
+    public SceneEvent onDelayOver = new();
 
     /// <summary>Drives nothing.</summary>
     public override void OnUpdate(float progress) { }

@@ -15,8 +15,10 @@ public class ButtonSFX : Component
     protected override void Start()
     {
         button = GetComponent<UIButton>();
-        button?.onClick.RegisterEvent(PlayClick);
+        button?.onClick.AddListener(PlayClick);
     }
+
+    protected override void OnDestroy() => button?.onClick.RemoveListener(PlayClick);
 
     private void PlayClick() => buttonSound?.Play();
 }

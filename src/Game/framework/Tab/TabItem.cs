@@ -1,3 +1,4 @@
+using Engine.Content;
 using com.kiv.animation;
 using com.kiv.ui;
 using com.kiv.utility;
@@ -24,7 +25,7 @@ public class TabItem : Component
     public UIButton? button;
 
     /// <summary>Raised when a click selects this tab.</summary>
-    public ActionSystem onTabSelect = new();
+    public SceneEvent onTabSelect = new();
 
     /// <summary>The group that set this tab up.</summary>
     public TabGroup? tabGroup;
@@ -42,9 +43,9 @@ public class TabItem : Component
         tabAnimation?.Init();
         button ??= GetComponent<UIButton>();
         if (button == null || listenedButton == button) return;
-        listenedButton?.onClick.DeRegisterEvent(clickListener);
         clickListener ??= OnTabSelect;
-        button.onClick.RegisterEvent(clickListener);
+        listenedButton?.onClick.RemoveListener(clickListener);
+        button.onClick.AddListener(clickListener);
         listenedButton = button;
     }
 
@@ -63,5 +64,8 @@ public class TabItem : Component
     /// <summary>Plays "Hide".</summary>
     public void OnTabDeselect() => tabAnimation?.PlayAnimation(HIDE_KEY);
 
-    protected override void OnDestroy() => listenedButton?.onClick.DeRegisterEvent(clickListener);
+    protected override void OnDestroy()
+    {
+        if (clickListener != null) listenedButton?.onClick.RemoveListener(clickListener);
+    }
 }

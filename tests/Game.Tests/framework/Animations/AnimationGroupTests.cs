@@ -23,7 +23,7 @@ public class AnimationGroupTests
         var (group, _) = Group(s, inSequence, 0.5f, 1.2f);
         var done = new List<double>();
         int events = 0;
-        group.onComplete.RegisterEvent(() => events++);
+        group.onComplete.AddListener(() => events++);
         group.PlayAnimation(() => done.Add(s.Time));
         Assert.True(group.IsAnimationRunning);
         Assert.Equal(expected, group.GetDuration(), 4);
@@ -211,9 +211,9 @@ public class AnimationGroupTests
         using var s = new AnimScene();
         var group = new AnimationGroup { playInSequence = inSequence, useAnimationEvent = true };
         var events = new List<string>();
-        group.onInit.RegisterEvent(() => events.Add("init"));
-        group.onStart.RegisterEvent(() => events.Add("start"));
-        group.onComplete.RegisterEvent(() => events.Add("complete"));
+        group.onInit.AddListener(() => events.Add("init"));
+        group.onStart.AddListener(() => events.Add("start"));
+        group.onComplete.AddListener(() => events.Add("complete"));
         group.Init(s.host);
         group.PlayAnimation(() => events.Add("callback"));
         Assert.Equal(new[] { "init", "start", "callback", "complete" }, events);

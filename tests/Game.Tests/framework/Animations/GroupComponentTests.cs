@@ -17,7 +17,7 @@ public class GroupComponentTests
         comp.useAnimationEvent = true;
         comp.animations = new BaseAnimation[] { step };
         int completes = 0;
-        comp.onComplete.RegisterEvent(() => completes++);
+        comp.onComplete.AddListener(() => completes++);
         run.Scenes.ActiveScene.AddRoot(obj);
         obj.SetActive(true);
         run.StepSeconds(1);

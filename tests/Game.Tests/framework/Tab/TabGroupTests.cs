@@ -36,7 +36,7 @@ public class TabGroupTests
                 tab.tabId = 10 + i;
                 tab.tabAnimation = anim;
                 int n = i;
-                tab.onTabSelect.RegisterEvent(() => journal.Add($"tab{n} selected"));
+                tab.onTabSelect.AddListener(() => journal.Add($"tab{n} selected"));
             }
             group.tabs = tabs;
             group.onTabSelectionChange = t => journal.Add($"change {t.ID}");
@@ -84,7 +84,7 @@ public class TabGroupTests
         rig.group.Init();
         rig.group.Init();
         int selected = 0;
-        rig.tabs[0].onTabSelect.RegisterEvent(() => selected++);
+        rig.tabs[0].onTabSelect.AddListener(() => selected++);
         rig.ui.Tap(rig.rects[0]);
         Assert.Equal(1, selected);
     }

@@ -41,7 +41,7 @@ public class ButtonAnimation : Component
         if (button != null && !waitForAnimationComplete)
         {
             clickReaction = OnClick;
-            button.onClick.RegisterEvent(clickReaction);
+            button.onClick.AddListener(clickReaction);
         }
     }
 
@@ -50,7 +50,7 @@ public class ButtonAnimation : Component
     protected override void OnDestroy()
     {
         StopAndReset();
-        if (button != null && clickReaction != null) button.onClick.DeRegisterEvent(clickReaction);
+        if (button != null && clickReaction != null) button.onClick.RemoveListener(clickReaction);
     }
 
     private void OnClick()

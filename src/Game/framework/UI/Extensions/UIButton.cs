@@ -1,3 +1,4 @@
+using Engine.Content;
 using com.kiv.utility;
 using Engine;
 using Engine.Drawing;
@@ -28,7 +29,7 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     public Color normalColor = Color.White, pressedColor = new(0.78f, 0.78f, 0.78f, 1f), disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Raised by each accepted click.</summary>
-    public ActionSystem onClick = new();
+    public SceneEvent onClick = new();
 
     /// <summary>True between a press on the button and its release or the pointer leaving it.</summary>
     public bool IsPressed { get; private set; }

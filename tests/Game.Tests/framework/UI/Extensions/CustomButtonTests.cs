@@ -27,7 +27,7 @@ public class CustomButtonTests
             rect = UiScene.Box("Button", ui.root, new Vector2(0, -100), new Vector2(290, 120));
             button = rect.SceneObject.AddComponent<CustomButton>();
             button.sound = sound;
-            button.onClick.RegisterEvent(() => clicks.Add(ui.run.Clock.UnscaledTime));
+            button.onClick.AddListener(() => clicks.Add(ui.run.Clock.UnscaledTime));
             if (animationSeconds > 0f)
             {
                 animation = rect.SceneObject.AddComponent<ButtonAnimation>();
