@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Collections;
 using System.Numerics;
 using com.kiv.ui;
@@ -39,7 +40,7 @@ public abstract class ScrollSnap : Component
     public bool stopSnaping;
 
     /// <summary>Raised with the new index whenever the nearest card changes, also during a drag.</summary>
-    public ActionSystem<int> onElementSelectionChange = new();
+    public SceneEvent<int> onElementSelectionChange = new();
 
     /// <summary>The cards in strip order, as of the last refresh.</summary>
     public List<RectTransform> children = new();
@@ -80,7 +81,7 @@ public abstract class ScrollSnap : Component
     public int StartElement { get => startElement; set => startElement = value; }
 
     /// <summary>The selection-change event; owners add and remove their handlers on it.</summary>
-    public ActionSystem<int> OnSelectionChange => onElementSelectionChange;
+    public SceneEvent<int> OnSelectionChange => onElementSelectionChange;
 
     /// <summary>True while a glide runs.</summary>
     public bool IsGliding => snapHandle != null;

@@ -41,7 +41,7 @@ internal sealed class SnapRig : IDisposable
         };
         snap.snapSpeed = 2000f;
         setup?.Invoke(snap);
-        snap.OnSelectionChange.RegisterEvent(changes.Add);
+        snap.OnSelectionChange.AddListener(changes.Add);
         if (build) ui.run.Step();
     }
 
