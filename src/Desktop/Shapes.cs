@@ -27,9 +27,10 @@ internal static class Shapes
     }
 
     /// <summary>Text centred horizontally on <paramref name="centerX"/>, its top at <paramref name="top"/>.</summary>
-    public static void TextCentered(IRenderBackend b, string text, float centerX, float top, float size, Color color)
+    public static void TextCentered(IRenderBackend b, int font, string text, float centerX, float top, float size, Color color)
     {
-        float w = b.MeasureText(text, size);
-        b.DrawText(text, new Vector2(MathF.Round(centerX - w * 0.5f), MathF.Round(top)), size, color);
+        float spacing = size * 0.02f;
+        float w = b.MeasureText(font, text, size, spacing);
+        b.DrawText(font, text, new Vector2(MathF.Round(centerX - w * 0.5f), MathF.Round(top)), size, spacing, color);
     }
 }

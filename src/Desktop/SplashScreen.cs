@@ -42,15 +42,18 @@ internal sealed class SplashScreen : Component, IFrameDrawer
         float cx = card.X + cardSize.X * 0.5f;
         DrawBell(b, new Vector2(cx, card.Y + 92 * s), s);
 
+        // The game's font once it is loaded; the backend's own until then.
+        int font = _host == null ? 0 : Engine.Drawing.DrawingSystem.Of(_host).Fonts.Handle(b, null);
         float title = TextSize(80, s);
-        Shapes.TextCentered(b, "Tavenor", cx + 4 * s, card.Y + 134 * s + 5 * s, title, Palette.Outline);
-        Shapes.TextCentered(b, "Tavenor", cx, card.Y + 134 * s, title, Palette.Title);
+        Shapes.TextCentered(b, font, "Tavenor", cx + 4 * s, card.Y + 124 * s + 5 * s, title, Palette.Outline);
+        Shapes.TextCentered(b, font, "Tavenor", cx, card.Y + 124 * s, title, Palette.Title);
 
         // The dots grow in place: the line is aligned as if all three were there.
         float small = TextSize(30, s);
-        float full = b.MeasureText(LoadingText[^1], small);
+        float spacing = small * 0.02f;
+        float full = b.MeasureText(font, LoadingText[^1], small, spacing);
         int dots = _host == null ? 3 : (int)(_host.Clock.UnscaledTime * 3.0) % LoadingText.Length;
-        b.DrawText(LoadingText[dots], new Vector2(MathF.Round(cx - full * 0.5f), MathF.Round(card.Y + 250 * s)), small, Palette.Soft);
+        b.DrawText(font, LoadingText[dots], new Vector2(MathF.Round(cx - full * 0.5f), MathF.Round(card.Y + 245 * s)), small, spacing, Palette.Soft);
     }
 
     private static void DrawRoom(IRenderBackend b, float w, float h, float s)
