@@ -29,28 +29,28 @@ internal static class GalleryScreens
         screen.SizeDelta = Vector2.Zero;
         screenObj.AddComponent<GraphicRaycaster>();
 
-        var card = Box(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(520, 430));
+        var card = GalleryUi.Box(screen, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 430));
         card.SceneObject.AddComponent<CanvasGroup>();
-        Img(card, sprites.Get("panel"), DrawMode.Sliced);
-        var title = Box(card, "Title", new Vector2(0.5f, 1f), new Vector2(440, 80));
+        GalleryUi.Img(card, sprites.Get("panel"), DrawMode.Sliced);
+        var title = GalleryUi.Box(card, "Title", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(440, 80));
         title.AnchoredPosition = new Vector2(0, -60);
-        Label(title, "Daily Gift", 54, Brown);
+        GalleryUi.Label(title, "Daily Gift", 54, Brown);
         string[] icons = { "coin", "gem", "key" };
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = Box(card, icons[i], new Vector2(0.5f), new Vector2(100, 100));
+            var icon = GalleryUi.Box(card, icons[i], new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100));
             icon.AnchoredPosition = new Vector2((i - 1) * 130, 20);
-            Img(icon, sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
+            GalleryUi.Img(icon, sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
         }
-        var claim = Box(card, "Claim", new Vector2(0.5f, 0f), new Vector2(260, 100));
+        var claim = GalleryUi.Box(card, "Claim", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(260, 100));
         claim.AnchoredPosition = new Vector2(0, 80);
-        Img(claim, sprites.Get("button"), DrawMode.Sliced);
-        var claimLabel = Box(claim, "Label", new Vector2(0.5f), new Vector2(230, 80));
+        GalleryUi.Img(claim, sprites.Get("button"), DrawMode.Sliced);
+        var claimLabel = GalleryUi.Box(claim, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(230, 80));
         claimLabel.AnchoredPosition = new Vector2(0, 5);
-        Label(claimLabel, "Claim", 44, Cream, Brown);
-        var close = Box(card, "Close", new Vector2(1f, 1f), new Vector2(84, 84));
+        GalleryUi.Label(claimLabel, "Claim", 44, Cream, Brown);
+        var close = GalleryUi.Box(card, "Close", new Vector2(1f, 1f), Vector2.Zero, new Vector2(84, 84));
         close.AnchoredPosition = new Vector2(-20, -20);
-        Img(close, sprites.Get("button-close"), DrawMode.Simple).preserveAspect = true;
+        GalleryUi.Img(close, sprites.Get("button-close"), DrawMode.Simple).preserveAspect = true;
 
         var slide = screenObj.AddComponent<UIObjectInOutAnimation>();
         slide.showDuration = 0.8f;
@@ -82,32 +82,6 @@ internal static class GalleryScreens
         var driverObj = new SceneObject("GiftScreenDriver");
         driverObj.Transform.SetParent(root, false);
         driverObj.AddComponent<GiftScreenDriver>().view = view;
-    }
-
-    private static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 size)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static Image Img(RectTransform rt, Sprite sprite, DrawMode mode)
-    {
-        var img = rt.SceneObject.AddComponent<Image>();
-        img.sprite = sprite;
-        img.type = mode;
-        return img;
-    }
-
-    private static void Label(RectTransform rt, string text, float size, Color color, Color? outline = null)
-    {
-        var t = rt.SceneObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.outlineColor = outline ?? Color.Clear;
     }
 
     private sealed class GiftScreen : BaseView

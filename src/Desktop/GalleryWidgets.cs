@@ -29,15 +29,15 @@ internal static class GalleryWidgets
 
     private static void TabBar(RectTransform root, SpriteLibrary sprites)
     {
-        var bar = Box(root, "TabBar", new Vector2(0.5f, 1f), new Vector2(70, -82), new Vector2(660, 90));
+        var bar = GalleryUi.Box(root, "TabBar", new Vector2(0.5f, 1f), new Vector2(70, -82), new Vector2(660, 90));
         var group = bar.SceneObject.AddComponent<TabGroup>();
         string[] names = { "Rooms", "Staff", "Guests" };
         var tabs = new TabItem?[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var rt = Box(bar, "Tab" + names[i], new Vector2(0.5f), new Vector2((i - 1) * 220, 0), new Vector2(200, 80));
-            var image = Img(rt, sprites.Get("button"), DrawMode.Sliced);
-            var label = Label(Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 4), new Vector2(190, 70)), names[i], 38, Cream, Brown);
+            var rt = GalleryUi.Box(bar, "Tab" + names[i], new Vector2(0.5f), new Vector2((i - 1) * 220, 0), new Vector2(200, 80));
+            var image = GalleryUi.Img(rt, sprites.Get("button"), DrawMode.Sliced);
+            var label = GalleryUi.Label(GalleryUi.Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 4), new Vector2(190, 70)), names[i], 38, Cream, Brown);
             var button = rt.SceneObject.AddComponent<UIButton>();
             button.transition = ButtonTransition.None;
             var anim = rt.SceneObject.AddComponent<MultiAnimationGroupComponent>();
@@ -66,8 +66,8 @@ internal static class GalleryWidgets
 
     private static void Buttons(RectTransform root, SpriteLibrary sprites)
     {
-        var column = Box(root, "Buttons", new Vector2(0f, 0.5f), new Vector2(205, -40), new Vector2(320, 480));
-        var taps = Label(Box(column, "Taps", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 50)), "Taps: 0", 34, Brown);
+        var column = GalleryUi.Box(root, "Buttons", new Vector2(0f, 0.5f), new Vector2(205, -40), new Vector2(320, 480));
+        var taps = GalleryUi.Label(GalleryUi.Box(column, "Taps", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 50)), "Taps: 0", 34, Brown);
         int count = 0;
 
         var play = MakeButton(column, sprites, "Play", new Vector2(0, 170));
@@ -91,9 +91,9 @@ internal static class GalleryWidgets
 
     private static CustomButton MakeButton(RectTransform parent, SpriteLibrary sprites, string text, Vector2 pos)
     {
-        var rt = Box(parent, "Button" + text, new Vector2(0.5f), pos, new Vector2(280, 110));
-        Img(rt, sprites.Get("button"), DrawMode.Sliced);
-        Label(Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 6), new Vector2(260, 90)), text, 44, Cream, Brown);
+        var rt = GalleryUi.Box(parent, "Button" + text, new Vector2(0.5f), pos, new Vector2(280, 110));
+        GalleryUi.Img(rt, sprites.Get("button"), DrawMode.Sliced);
+        GalleryUi.Label(GalleryUi.Box(rt, "Label", new Vector2(0.5f), new Vector2(0, 6), new Vector2(260, 90)), text, 44, Cream, Brown);
         var button = rt.SceneObject.AddComponent<CustomButton>();
         button.normalSprite = sprites.Get("button");
         button.pressedSprite = sprites.Get("button-pressed");
@@ -103,25 +103,25 @@ internal static class GalleryWidgets
 
     private static void FillBars(RectTransform root, SpriteLibrary sprites)
     {
-        var column = Box(root, "FillBars", new Vector2(1f, 0.5f), new Vector2(-200, 40), new Vector2(360, 420));
+        var column = GalleryUi.Box(root, "FillBars", new Vector2(1f, 0.5f), new Vector2(-200, 40), new Vector2(360, 420));
 
-        var frame = Box(column, "Loading", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(340, 50));
-        Img(frame, sprites.Get("progress-frame"), DrawMode.Sliced);
-        var fill = Box(frame, "Fill", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(316, 32));
+        var frame = GalleryUi.Box(column, "Loading", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(340, 50));
+        GalleryUi.Img(frame, sprites.Get("progress-frame"), DrawMode.Sliced);
+        var fill = GalleryUi.Box(frame, "Fill", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(316, 32));
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.AnchoredPosition = new Vector2(12, 0);
-        Img(fill, sprites.Get("progress-fill"), DrawMode.Sliced);
+        GalleryUi.Img(fill, sprites.Get("progress-fill"), DrawMode.Sliced);
         var bar = frame.SceneObject.AddComponent<RectFillBar>();
         bar.rectTransform = fill;
         bar.width = 316;
-        var label = Label(Box(column, "LoadingLabel", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(340, 50)), "", 32, Brown);
+        var label = GalleryUi.Label(GalleryUi.Box(column, "LoadingLabel", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(340, 50)), "", 32, Brown);
 
-        var tall = Box(column, "Tall", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(60, 260));
-        Img(tall, sprites.Get("progress-frame"), DrawMode.Sliced);
-        var tallFill = Box(tall, "Fill", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(38, 240));
+        var tall = GalleryUi.Box(column, "Tall", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(60, 260));
+        GalleryUi.Img(tall, sprites.Get("progress-frame"), DrawMode.Sliced);
+        var tallFill = GalleryUi.Box(tall, "Fill", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(38, 240));
         tallFill.Pivot = new Vector2(0.5f, 0f);
         tallFill.AnchoredPosition = new Vector2(0, 10);
-        Img(tallFill, sprites.Get("progress-fill"), DrawMode.Sliced);
+        GalleryUi.Img(tallFill, sprites.Get("progress-fill"), DrawMode.Sliced);
         var tallBar = tall.SceneObject.AddComponent<RectFillBar>();
         tallBar.rectTransform = tallFill;
         tallBar.axis = RectFillBar.Axis.Vertical;
@@ -134,16 +134,16 @@ internal static class GalleryWidgets
 
     private static void CardStrip(RectTransform root, SpriteLibrary sprites)
     {
-        var viewport = Box(root, "CardStrip", new Vector2(0.5f, 0f), new Vector2(0, 88), new Vector2(860, 160));
-        Img(viewport, sprites.White, DrawMode.Simple).color = new Color(0.29f, 0.23f, 0.16f, 0.18f);
+        var viewport = GalleryUi.Box(root, "CardStrip", new Vector2(0.5f, 0f), new Vector2(0, 88), new Vector2(860, 160));
+        GalleryUi.Img(viewport, sprites.White, DrawMode.Simple).color = new Color(0.29f, 0.23f, 0.16f, 0.18f);
         viewport.SceneObject.AddComponent<RectMask>();
-        var content = Box(viewport, "Content", new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+        var content = GalleryUi.Box(viewport, "Content", new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
         string[] icons = { "coin", "gem", "heart", "star", "key", "clock", "smile-green", "smile-yellow", "smile-red" };
         for (int i = 0; i < icons.Length; i++)
         {
-            var card = Box(content, "Card" + icons[i], new Vector2(0.5f), new Vector2(i * 170, 0), new Vector2(140, 140));
-            Img(card, sprites.Get("panel"), DrawMode.Sliced);
-            Img(Box(card, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(90, 90)), sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
+            var card = GalleryUi.Box(content, "Card" + icons[i], new Vector2(0.5f), new Vector2(i * 170, 0), new Vector2(140, 140));
+            GalleryUi.Img(card, sprites.Get("panel"), DrawMode.Sliced);
+            GalleryUi.Img(GalleryUi.Box(card, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(90, 90)), sprites.Get(icons[i]), DrawMode.Simple).preserveAspect = true;
             card.SceneObject.AddComponent<CardZoom>().card = card;
         }
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
@@ -153,48 +153,20 @@ internal static class GalleryWidgets
         snap.velocityDrag = 6f;
         snap.snapSpeed = 2000f;
         snap.StartElement = 2;
-        var mark = Box(root, "CentreMark", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(34, 34));
-        Img(mark, sprites.Get("arrow"), DrawMode.Simple).preserveAspect = true;
+        var mark = GalleryUi.Box(root, "CentreMark", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(34, 34));
+        GalleryUi.Img(mark, sprites.Get("arrow"), DrawMode.Simple).preserveAspect = true;
         mark.LocalEulerAngles = new Vector3(0, 0, -90);
     }
 
     private static void CurvedTitle(RectTransform root)
     {
-        var title = Box(root, "CurvedTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 140));
-        Label(title, "Welcome to the hotel!", 72, Color.FromHex("#f29a2e"), Brown);
+        var title = GalleryUi.Box(root, "CurvedTitle", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 140));
+        GalleryUi.Label(title, "Welcome to the hotel!", 72, Color.FromHex("#f29a2e"), Brown);
         var bend = title.SceneObject.AddComponent<CurveText>();
         // An arch: up in the middle, glyphs leaning outwards at the ends.
         bend.curve = new AnimationCurve(new Keyframe(0, 0, 4, 4), new Keyframe(0.5f, 1, 0, 0), new Keyframe(1, 0, -4, -4));
         bend.scale = 50f;
         bend.rotationCurve = AnimationCurve.Linear(0, -0.45f, 1, 0.45f);
-    }
-
-    private static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos;
-        return rt;
-    }
-
-    private static Image Img(RectTransform rt, Sprite sprite, DrawMode mode)
-    {
-        var img = rt.SceneObject.AddComponent<Image>();
-        img.sprite = sprite;
-        img.type = mode;
-        return img;
-    }
-
-    private static Text Label(RectTransform rt, string text, float size, Color color, Color? outline = null)
-    {
-        var t = rt.SceneObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.outlineColor = outline ?? Color.Clear;
-        return t;
     }
 
     /// <summary>Fills the bars up and down again, as a loading screen would, on real time.</summary>

@@ -19,9 +19,9 @@ public class AtlasPackerTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Placements_keep_their_padding_to_each_other_and_the_page_edges(string spec, int pageSize, int padding)
+    public void Placements_keep_their_padding_to_each_other_and_the_page_edges(string sizeList, int pageSize, int padding)
     {
-        var sizes = Parse(spec);
+        var sizes = Parse(sizeList);
         var layout = AtlasPacker.Pack(sizes, pageSize, padding);
 
         Assert.Equal(sizes.Count, layout.Placements.Count);
@@ -82,10 +82,10 @@ public class AtlasPackerTests
         Assert.Equal(0, page.Pixels[(1 * 8 + 3) * 4 + 3]);
     }
 
-    private static List<(int, int)> Parse(string spec)
+    private static List<(int, int)> Parse(string sizeList)
     {
         var result = new List<(int, int)>();
-        foreach (var part in spec.Split(','))
+        foreach (var part in sizeList.Split(','))
         {
             var countSplit = part.Split('*');
             var wh = countSplit[0].Split('x');

@@ -31,10 +31,10 @@ internal sealed class GraphFixture
     {
         path = SceneObject.Create("Path").AddComponent<TestPath>();
         var inGraph = new List<TestNode>();
-        foreach (var spec in nodes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in nodes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            bool outside = spec.StartsWith('!');
-            var parts = spec.TrimStart('!').Split(':');
+            bool outside = entry.StartsWith('!');
+            var parts = entry.TrimStart('!').Split(':');
             var factorParts = parts[1].Split('*');
             var xy = factorParts[0].Split(',');
             var node = SceneObject.Create(parts[0], path.Transform).AddComponent<TestNode>();
