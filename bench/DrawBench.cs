@@ -139,12 +139,9 @@ internal static unsafe class DrawBench
 
     private static string? FindFont()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "content", "fonts", "Quicksand-Bold.ttf");
-            if (File.Exists(path)) return path;
-        }
-        return null;
+        var root = ContentPaths.FindRoot();
+        var path = root == null ? null : Path.Combine(root, "fonts", "Quicksand-Bold.ttf");
+        return path != null && File.Exists(path) ? path : null;
     }
 
     /// <summary>Where everything goes, the same for both loops.</summary>

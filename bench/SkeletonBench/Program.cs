@@ -21,10 +21,9 @@ if (window)
 }
 Log.MinimumLevel = LogLevel.Warning;
 
-string root = AppContext.BaseDirectory;
-while (!Directory.Exists(Path.Combine(root, "content"))) root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("content");
-var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = Path.Combine(root, "content", "art"), Scale = 0.5f });
-var data = SkeletonJson.LoadFile(Path.Combine(root, "content", "skeletons", "waiter.json"));
+string content = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content");
+var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = Path.Combine(content, "art"), Scale = 0.5f });
+var data = SkeletonJson.LoadFile(Path.Combine(content, "skeletons", "waiter.json"));
 string[] facings = { "Front", "Back", "Right", "Left" };
 
 (double Median, long Bytes, int Tris) Measure(Action<EngineHost> build)

@@ -9,15 +9,8 @@ public partial class ContentArtTests
 {
     private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private static string ArtDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "art");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/art not found above " + AppContext.BaseDirectory);
-    }
+    private static string ArtDirectory() =>
+        Path.Combine(ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found"), "art");
 
     [Fact]
     public void Every_svg_loads_and_every_sliced_border_fits_its_sprite()

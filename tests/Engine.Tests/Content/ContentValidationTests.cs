@@ -8,9 +8,9 @@ public class ContentValidationTests
     public void The_repository_content_loads_and_passes_every_check()
     {
         TypeRegistry.RegisterAssembly(typeof(ContentValidationTests).Assembly);
-        var root = RepositoryRoot();
+        var content = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
         // Files naming the game's own types are checked by the game's content test, which knows them.
-        var problems = ContentValidator.Run(Path.Combine(root, "content"))
+        var problems = ContentValidator.Run(content)
             .Where(p => !p.Message.StartsWith("unknown type", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
     }
@@ -45,12 +45,4 @@ public class ContentValidationTests
         Assert.Empty(ContentValidator.Run(Path.Combine(Path.GetTempPath(), "tavenor-no-content-" + Guid.NewGuid().ToString("N"))));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tavenor.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("Tavenor.slnx not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -6,12 +6,6 @@ namespace Engine.Tests.Content;
 
 public class RuntimeAssetValueTests
 {
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tavenor.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("content folder not found");
-    }
 
     [Fact]
     public void Skeletons_are_shared_and_materials_copied_per_instance()
@@ -19,7 +13,7 @@ public class RuntimeAssetValueTests
         using var run = new HeadlessRunner();
         using var content = new ContentFolder();
         Directory.CreateDirectory(Path.Combine(content.Root, "skeletons"));
-        File.Copy(Path.Combine(RepositoryContent(), "skeletons", "waiter.json"), Path.Combine(content.Root, "skeletons", "waiter.json"));
+        File.Copy(Path.Combine(ContentPaths.FindRoot()!, "skeletons", "waiter.json"), Path.Combine(content.Root, "skeletons", "waiter.json"));
         content.Write("prefabs/Waiter", """
             { "root": { "components": [
               { "$type": "SkeletonRenderer", "skeletonData": "waiter", "animationName": "Idle_Front",

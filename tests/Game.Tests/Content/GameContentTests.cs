@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Content;
 
 namespace Game.Tests.Content;
@@ -9,14 +10,8 @@ public class GameContentTests
     public void The_game_content_loads_and_passes_every_check()
     {
         TypeRegistry.RegisterAssembly(typeof(com.kiv.manager.ManagerLoader).Assembly);
-        var problems = ContentValidator.Run(Path.Combine(RepositoryRoot(), "content"));
+        var problems = ContentValidator.Run(ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found"));
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tavenor.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Tavenor.slnx not found above " + AppContext.BaseDirectory);
-    }
 }
