@@ -14,8 +14,9 @@ public sealed partial class CameraMovement
     private Action? moveComplete;
 
     /// <summary>
-    /// Glides the camera in <see cref="MOVE_DURATION"/> seconds of game time to the world point and a size
+    /// Glides the camera in <see cref="MOVE_DURATION"/> seconds of real time to the world point and a size
     /// within <see cref="minMaxZoom"/>, held within the pan limits, then calls <paramref name="onComplete"/>.
+    /// Real time, because presentations move the camera while the game is paused.
     /// A request made during a move replaces it: the move stops where it is, the new one starts from there,
     /// and the replaced move's callback is called then. Every callback is called once.
     /// </summary>
@@ -93,7 +94,7 @@ public sealed partial class CameraMovement
         float targetSize = MathF.Max(minMaxZoom.X, MathF.Min(orthographicSize, minMaxZoom.Y));
         while (i < 1f)
         {
-            i += Clock.DeltaTime / MOVE_DURATION;
+            i += Clock.UnscaledDeltaTime / MOVE_DURATION;
             SetZoom(startSize + (targetSize - startSize) * MathUtil.Clamp01(sizeAnimationCurve.Evaluate(i)));
             camPosition = start + (target - start) * MathUtil.Clamp01(positionAnimationCurve.Evaluate(i));
             ClampAndPlace();

@@ -15,7 +15,7 @@ namespace com.kiv.utility;
 /// </summary>
 public sealed partial class CameraMovement : SerializedManager<CameraMovement>
 {
-    /// <summary>Seconds of game time an animated move takes.</summary>
+    /// <summary>Seconds of real time an animated move takes.</summary>
     public const float MOVE_DURATION = 0.5f;
 
     /// <summary>Scene data: the orthographic camera of the rig.</summary>

@@ -7,7 +7,7 @@ namespace Game.Tests.framework.Camera;
 public class CameraMoveTests
 {
     [Fact]
-    public void A_move_takes_half_a_game_second_blocks_input_and_calls_back_once()
+    public void A_move_takes_half_a_second_blocks_input_and_calls_back_once()
     {
         using var run = new HeadlessRunner();
         var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
@@ -84,20 +84,24 @@ public class CameraMoveTests
         Assert.False(rig.movement.isCameraAnimationInProgress);
     }
 
-    [Fact]
-    public void A_move_stands_still_while_game_time_does()
+    [Theory]
+    // Presentations move the camera while the game is paused; a faster game does not hurry the move either.
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_move_runs_on_real_time_whatever_the_time_scale(float timeScale)
     {
         using var run = new HeadlessRunner();
         var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
         int calls = 0;
-        run.Clock.TimeScale = 0f;
+        run.Clock.TimeScale = timeScale;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 2f, () => calls++);
-        run.Step(120);
-        Assert.Equal(5f, rig.Size);
+        run.Step(14);
         Assert.Equal(0, calls);
-        run.Clock.TimeScale = 1f;
-        run.Step(32);
+        Assert.InRange(rig.Size, 2f, 5f);
+        run.Step(18);
         Assert.Equal(1, calls);
+        Assert.Equal(2f, rig.Size, 4);
+        Assert.False(rig.movement.isCameraAnimationInProgress);
     }
 
     [Fact]
