@@ -70,7 +70,7 @@ internal static class MaskShot
         overlay.drawMode = DrawMode.Sliced;
         overlay.size = new Vector2(20, 12);
         overlay.color = new Color(0.06f, 0.05f, 0.14f, 0.74f);
-        overlay.sortingLayerName = "Tutorial";
+        overlay.sortingLayerName = "UI";
         overlay.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
 
         var disc = new Sprite("hole", new Texture(256, 256, BenchArt.SoftDisc(256, 10f)), new RectF(0, 0, 256, 256), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
@@ -85,7 +85,7 @@ internal static class MaskShot
         var hint = SceneObject.Create("hint").AddComponent<TextRenderer>();
         hint.text = "Tap the <color=#ffd23f>guest</color> to seat them!";
         hint.fontSize = 0.42f;
-        hint.sortingLayerName = "Tutorial";
+        hint.sortingLayerName = "UI";
         hint.sortingOrder = 1;
         hint.outlineColor = new Color(0.1f, 0.06f, 0.2f);
         hint.Transform.Position = new Vector3(0, 2.9f, 0);

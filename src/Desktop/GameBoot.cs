@@ -8,7 +8,7 @@ using Engine.Raylib;
 
 namespace Desktop;
 
-/// <summary>Loads what every scene needs before the first one starts: art, fonts and sound.</summary>
+/// <summary>Loads what every scene needs before the first one starts: the game's layers, art, fonts and sound.</summary>
 internal static class GameBoot
 {
     public static AudioSystem? Start(EngineHost host, string contentRoot)
@@ -41,6 +41,14 @@ internal static class GameBoot
 
         TypeRegistry.RegisterAssembly(typeof(com.kiv.manager.ManagerLoader).Assembly);
         var database = new AssetDatabase(contentRoot);
+        try
+        {
+            LayerSettings.ApplyFrom(database);
+        }
+        catch (ContentException e)
+        {
+            Log.Error("The game's layers could not be read: " + e.Message);
+        }
         database.Install(host);
         host.Services.Set(database);
         var store = JsonFileKeyValueStore.OpenIn(host.DataDirectory);

@@ -126,8 +126,17 @@ public sealed partial class ContentReader
             if (p.Name.StartsWith('$')) continue;
             string at = Member(path, p.Name);
             var f = FindField(type, p.Name) ?? throw Error(at, UnknownField(type, p.Name));
-            f.SetValue(target, ReadValue(p.Value, f.FieldType, at));
+            ReadField(target, f, p.Value, at);
         }
+    }
+
+    /// <summary>Sets one serialized field; a field naming a sorting layer takes only a defined one.</summary>
+    internal void ReadField(object target, FieldInfo field, JsonElement value, string path)
+    {
+        var read = ReadValue(value, field.FieldType, path);
+        if (read is string layer && field.IsDefined(typeof(Drawing.SortingLayerNameAttribute), false) && !Drawing.SortingLayers.Contains(layer))
+            throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
+        field.SetValue(target, read);
     }
 
     internal static FieldInfo? FindField(Type type, string name) =>

@@ -1,8 +1,9 @@
 namespace Engine.Content;
 
 /// <summary>
-/// Loads every content file under a root, which resolves every reference in it, then runs each data asset's
-/// <see cref="DataAsset.Validate"/> and each built component's <see cref="IValidatable.Validate"/>.
+/// Applies the root's <see cref="LayerSettings"/>, then loads every content file under it, which resolves every
+/// reference in it, then runs each data asset's <see cref="DataAsset.Validate"/> and each built component's
+/// <see cref="IValidatable.Validate"/>.
 /// </summary>
 public static class ContentValidator
 {
@@ -15,9 +16,17 @@ public static class ContentValidator
         var problems = new List<ContentProblem>();
         SpriteValueReader.UseArtFolder(Path.Combine(contentRoot, "art"));
         var db = new AssetDatabase(contentRoot) { Origins = new() };
+        try
+        {
+            LayerSettings.ApplyFrom(db);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e.Problem);
+        }
         foreach (var key in db.Keys())
         {
-            if (include != null && !include(key)) continue;
+            if (key == LayerSettings.ContentKey || (include != null && !include(key))) continue;
             try
             {
                 Check(db, key, problems);

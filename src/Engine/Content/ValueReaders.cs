@@ -13,6 +13,7 @@ public static class ValueReaders
         [typeof(Skeletal.SkeletonData)] = new SkeletonDataValueReader(),
         [typeof(Drawing.MaterialProperties)] = new MaterialValueReader(),
         [typeof(Animation.AnimationCurve)] = new AnimationCurveValueReader(),
+        [typeof(Physics.LayerMask)] = new LayerMaskValueReader(),
     };
 
     public static void Register(Type type, IValueReader reader)

@@ -6,7 +6,7 @@ namespace Engine.Drawing;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public string sortingLayerName = "Default";
+    [SortingLayerName] public string sortingLayerName = "Default";
     public int sortingOrder;
     public Color color = Color.White;
 

@@ -11,9 +11,9 @@ public sealed class SpriteMask : Component
 {
     public Sprite? sprite;
     public bool isCustomRangeActive;
-    public string frontSortingLayerName = "Default";
+    [SortingLayerName] public string frontSortingLayerName = "Default";
     public int frontSortingOrder;
-    public string backSortingLayerName = "Default";
+    [SortingLayerName] public string backSortingLayerName = "Default";
     public int backSortingOrder;
 
     /// <summary>The local rectangle the mask covers, around the sprite's pivot.</summary>

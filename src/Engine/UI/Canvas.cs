@@ -19,7 +19,7 @@ public sealed class Canvas : Component
     /// <summary>The camera of a screen-space-camera canvas; falls back to the main camera.</summary>
     public Camera? worldCamera;
 
-    public string sortingLayerName = "Default";
+    [Drawing.SortingLayerName] public string sortingLayerName = "Default";
     public int sortingOrder;
 
     /// <summary>A nested canvas with this set draws as its own item at its own sorting.</summary>

@@ -9,6 +9,8 @@ public class ContentValidationTests
     {
         TypeRegistry.RegisterAssembly(typeof(ContentValidationTests).Assembly);
         var content = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
+        // The host puts back the engine's layers when it shuts down.
+        using var run = new HeadlessRunner();
         // Files naming the game's own types are checked by the game's content test, which knows them.
         var problems = ContentValidator.Run(content)
             .Where(p => !p.Message.StartsWith("unknown type", StringComparison.Ordinal)).ToList();

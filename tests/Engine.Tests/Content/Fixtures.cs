@@ -70,6 +70,7 @@ public sealed class Everything : DataAsset
     public Span span;
     public Currency? currency;
     public Type? kind;
+    public Engine.Physics.LayerMask mask;
     [SerializeField] private int hidden = 0;
     [NonSerialized] public int notAuthored = 7;
 

@@ -33,7 +33,7 @@ public class DrawAllocationTests
         }
         var overlay = SceneObject.Create("overlay").AddComponent<SpriteRenderer>();
         overlay.sprite = sprite;
-        overlay.sortingLayerName = "Tutorial";
+        overlay.sortingLayerName = "UI";
         overlay.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         SceneObject.Create("hole").AddComponent<SpriteMask>().sprite = sprite;
 

@@ -22,7 +22,7 @@ public class MaskTests
             Run.Render.Record = true;
             SceneObject.Create("cam").AddComponent<Camera>();
             Below = Add("below", World, "Default", 0);
-            Cover = Add("cover", Overlay, "Tutorial", 0);
+            Cover = Add("cover", Overlay, "UI", 0);
         }
 
         public SpriteRenderer Add(string name, Sprite sprite, string layer, int order)
@@ -101,9 +101,9 @@ public class MaskTests
     }
 
     [Theory]
-    [InlineData("Tutorial", -1, "Tutorial", 5, true)]
-    [InlineData("Default", 0, "Tutorial", 5, true)]
-    [InlineData("Tutorial", 0, "Tutorial", 5, false)]
+    [InlineData("UI", -1, "UI", 5, true)]
+    [InlineData("Default", 0, "UI", 5, true)]
+    [InlineData("UI", 0, "UI", 5, false)]
     [InlineData("Default", -10, "Default", 10, false)]
     public void Custom_range_limits_which_renderers_a_mask_cuts(string backLayer, int backOrder, string frontLayer, int frontOrder, bool cuts)
     {

@@ -25,11 +25,12 @@ public class SortingTests
     public void Renderers_draw_by_layer_then_order_then_enable_order()
     {
         using var run = new HeadlessRunner();
+        SortingLayers.Define(new[] { "Back", "Default", "UI" });
         SceneObject.Create("cam").AddComponent<Camera>();
         var s = Solid("s", 10);
         var a = Add("a", "Default", 5, s);
-        var b = Add("b", "Background", 100, s);
-        var c = Add("c", "Tutorial", -3, s);
+        var b = Add("b", "Back", 100, s);
+        var c = Add("c", "UI", -3, s);
         var d = Add("d", "Default", 5, s);
         var e = Add("e", "Default", -1, s);
         run.Step();

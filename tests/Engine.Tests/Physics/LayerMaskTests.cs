@@ -15,13 +15,13 @@ public class LayerMaskTests
             {
                 Assert.Equal(0, LayerMask.NameToLayer("Default"));
                 Assert.Equal(5, LayerMask.NameToLayer("UI"));
-                Assert.Equal(-1, LayerMask.NameToLayer("CustomerPickLayer"));
+                Assert.Equal(-1, LayerMask.NameToLayer("Pick"));
 
-                int pick = LayerMask.AddLayer("CustomerPickLayer");
+                int pick = LayerMask.AddLayer("Pick");
                 Assert.Equal(LayerMask.FirstUserLayer, pick);
-                Assert.Equal(pick, LayerMask.AddLayer("CustomerPickLayer"));
-                Assert.Equal("CustomerPickLayer", LayerMask.LayerToName(pick));
-                Assert.Equal((1 << 0) | (1 << pick), LayerMask.GetMask("Default", "CustomerPickLayer"));
+                Assert.Equal(pick, LayerMask.AddLayer("Pick"));
+                Assert.Equal("Pick", LayerMask.LayerToName(pick));
+                Assert.Equal((1 << 0) | (1 << pick), LayerMask.GetMask("Default", "Pick"));
                 Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(9, "UI"));
 
                 Assert.Equal(1 << 5, LayerMask.GetMask("UI", "Floro"));
@@ -29,7 +29,7 @@ public class LayerMaskTests
                 Assert.True(new LayerMask(LayerMask.GetMask("UI")).Contains(5));
                 Assert.False(LayerMask.Everything.Contains(32));
             }
-            Assert.Equal(-1, LayerMask.NameToLayer("CustomerPickLayer"));
+            Assert.Equal(-1, LayerMask.NameToLayer("Pick"));
             Assert.Equal("", LayerMask.LayerToName(LayerMask.FirstUserLayer));
         }
         finally

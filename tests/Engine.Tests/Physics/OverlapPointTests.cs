@@ -57,10 +57,10 @@ public class OverlapPointTests : IDisposable
     [Fact]
     public void Only_enabled_colliders_on_active_objects_in_the_mask_count()
     {
-        LayerMask.SetLayerName(8, "CustomerPickLayer");
+        LayerMask.SetLayerName(8, "Pick");
         var below = Make<BoxCollider2D>("below", Vector2.Zero);
         var top = Make<BoxCollider2D>("top", Vector2.Zero, layer: 8);
-        int pick = LayerMask.GetMask("CustomerPickLayer");
+        int pick = LayerMask.GetMask("Pick");
 
         Assert.Same(top, World.OverlapPoint(Vector2.Zero));
         Assert.Same(below, World.OverlapPoint(Vector2.Zero, LayerMask.GetMask("Default")));

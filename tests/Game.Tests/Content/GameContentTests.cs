@@ -1,17 +1,41 @@
 using Engine;
 using Engine.Content;
+using Engine.Drawing;
 
 namespace Game.Tests.Content;
 
 public class GameContentTests
 {
-    /// <summary>Every content file, with the game's own types known, loads and passes its checks.</summary>
+    private static string ContentRoot => ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
+
+    /// <summary>Every content file, with the game's own types and layers known, loads and passes its checks.</summary>
     [Fact]
     public void The_game_content_loads_and_passes_every_check()
     {
         TypeRegistry.RegisterAssembly(typeof(com.kiv.manager.ManagerLoader).Assembly);
-        var problems = ContentValidator.Run(ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found"));
+        using var run = new HeadlessRunner();
+        var problems = ContentValidator.Run(ContentRoot);
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
     }
 
+    [Fact]
+    public void The_game_layers_come_from_content_and_the_engine_names_none_of_them()
+    {
+        using var run = new HeadlessRunner();
+        var layers = LayerSettings.ApplyFrom(new AssetDatabase(ContentRoot)) ?? throw new FileNotFoundException("no layers file");
+        // A picked-up customer draws over the hotel, and tutorials over the interface.
+        Assert.True(SortingLayers.IndexOf("CustomerPickLayer") > SortingLayers.IndexOf("Default"));
+        Assert.True(SortingLayers.IndexOf("Tutorial") > SortingLayers.IndexOf("UI"));
+
+        var gameNames = layers.layers.Keys.Concat(layers.sortingLayers).Where(n => n is not ("Default" or "UI")).Distinct().ToList();
+        var repo = Path.GetDirectoryName(ContentRoot)!;
+        var named = from project in new[] { "Engine", "Engine.Raylib" }
+                    from file in Directory.EnumerateFiles(Path.Combine(repo, "src", project), "*.cs", SearchOption.AllDirectories)
+                    where !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                    let text = File.ReadAllText(file)
+                    from name in gameNames
+                    where text.Contains('"' + name + '"', StringComparison.Ordinal)
+                    select $"{Path.GetRelativePath(repo, file)} names '{name}'";
+        Assert.Empty(named);
+    }
 }
