@@ -5,21 +5,30 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads the raylib window's mouse and keyboard once per frame. Buttons: 0 left, 1 right, 2 middle.
-/// A held press is cancelled once when the pointer leaves the window or the window loses focus.
+/// A held press is cancelled once when the pointer leaves the window or the window loses focus. Button changes
+/// are heard as they happen, so a click quicker than a frame still shows as a press and, a frame later, a release.
+/// Create it once the window is open.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private readonly ButtonChangeQueue _changes = new();
     private bool _wasOutside;
+
+    public RaylibInputSource()
+    {
+        if (!MouseButtonHook.TryInstall(_changes, out var problem))
+            Log.Warning($"Mouse buttons are read once per frame ({problem}); a click quicker than a frame can be missed");
+    }
 
     public void Poll(ref InputSnapshot snapshot)
     {
-        snapshot.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
-        int buttons = 0;
-        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) buttons |= 1;
-        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right)) buttons |= 2;
-        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
-        snapshot.Buttons = buttons;
+        int live = 0;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) live |= 1;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right)) live |= 2;
+        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle)) live |= 4;
+        _changes.TakeFrame(ref snapshot, Raylib_cs.Raylib.GetMousePosition(), live);
+        int buttons = snapshot.Buttons;
         snapshot.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
 
         bool outside = !Raylib_cs.Raylib.IsCursorOnScreen() || !Raylib_cs.Raylib.IsWindowFocused();

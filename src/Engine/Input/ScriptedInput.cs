@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource, ITouchSource
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly List<TouchContact> _fingers = new();
     private readonly Queue<PointerStep> _steps = new();
+    private readonly ButtonChangeQueue _quick = new();
     private float _wheel;
 
     private readonly record struct PointerStep(Vector2 Position, bool LeftDown);
@@ -74,6 +75,18 @@ public sealed class ScriptedInput : IInputSource, ITouchSource
         return 2;
     }
 
+    /// <summary>
+    /// A click quicker than a frame: the pointer moves to <paramref name="position"/>, and the button goes down and up
+    /// again before the next poll, as a device reports a 20 ms click. Returns the frames it takes to reach the game (2).
+    /// </summary>
+    public int QuickClick(Vector2 position, int button = 0)
+    {
+        PointerPosition = position;
+        _quick.Add(button, true, position);
+        _quick.Add(button, false, position);
+        return 2;
+    }
+
     /// <summary>Puts down an extra finger (id ≥ 1; 0 is the mouse) or moves it if it is down.</summary>
     public void FingerDown(int fingerId, Vector2 position)
     {
@@ -105,8 +118,7 @@ public sealed class ScriptedInput : IInputSource, ITouchSource
             if (step.LeftDown) Press(0);
             else Release(0);
         }
-        snapshot.PointerPosition = PointerPosition;
-        snapshot.Buttons = Buttons;
+        _quick.TakeFrame(ref snapshot, PointerPosition, Buttons);
         snapshot.Wheel = _wheel;
         snapshot.Cancel = Cancel;
         _wheel = 0;
