@@ -14,11 +14,8 @@ namespace Engine;
 public sealed class UIEventSystem : Component
 {
     private readonly List<IUIRaycaster> _raycasters = new();
-    private readonly PointerEventData _data = new();
+    private readonly PointerRouter _router = new();
     private Action? _process;
-    private bool _pressed;
-    private IPointerClickHandler? _clickTarget;
-    private Component? _dragTarget;
     private Component? _hovered;
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
@@ -60,9 +57,7 @@ public sealed class UIEventSystem : Component
     protected override void OnDisable()
     {
         if (Host != null && _process != null) Host.EarlyUpdate -= _process;
-        _pressed = false;
-        _clickTarget = null;
-        _dragTarget = null;
+        _router.Reset();
         _hovered = null;
     }
 
@@ -73,86 +68,27 @@ public sealed class UIEventSystem : Component
         var input = host.Input;
         var pos = input.PointerPosition;
         var hit = host.Services.Get<DrawingSystem>()?.RaycastUI(pos);
-        _data.PointerId = 0;
-        _data.Delta = pos - _data.Position;
-        _data.Position = pos;
-        _data.Target = hit;
-        _data.Used = false;
+        _router.Track(pos);
+        _router.Data.Target = hit;
 
         UpdateHover(hit);
-
-        if (input.GetButtonDown(0)) Press(hit, pos);
-        else if (_pressed && input.GetButton(0)) Held(pos);
-
-        if (_pressed && (input.GetButtonUp(0) || input.Canceled || !input.GetButton(0))) Release(hit, input.Canceled);
+        _router.Route(input, hit?.SceneObject, dragThreshold);
 
         if (input.Wheel != 0f && hit != null)
         {
-            _data.ScrollDelta = input.Wheel;
-            Find<IScrollHandler>(hit)?.OnScroll(_data);
+            _router.Data.ScrollDelta = input.Wheel;
+            Find<IScrollHandler>(hit)?.OnScroll(_router.Data);
         }
-    }
-
-    private void Press(Graphic? hit, Vector2 pos)
-    {
-        _pressed = true;
-        _data.PressPosition = pos;
-        _data.Dragging = false;
-        _data.PointerDrag = null;
-        var down = Find<IPointerDownHandler>(hit);
-        _clickTarget = Find<IPointerClickHandler>(hit);
-        _data.PointerPress = (down as Component)?.SceneObject ?? (_clickTarget as Component)?.SceneObject;
-        _dragTarget = Find<IDragHandler>(hit) as Component;
-        down?.OnPointerDown(_data);
-    }
-
-    private void Held(Vector2 pos)
-    {
-        if (_dragTarget == null || _dragTarget.IsDestroyed) return;
-        if (!_data.Dragging && Vector2.Distance(pos, _data.PressPosition) >= dragThreshold)
-        {
-            _data.Dragging = true;
-            _data.PointerDrag = _dragTarget.SceneObject;
-            FindOn<IBeginDragHandler>(_dragTarget.SceneObject)?.OnBeginDrag(_data);
-        }
-        if (_data.Dragging && _data.Delta != Vector2.Zero) (_dragTarget as IDragHandler)?.OnDrag(_data);
-    }
-
-    private void Release(Graphic? hit, bool canceled)
-    {
-        _pressed = false;
-        var press = _data.PointerPress;
-        if (press != null && !press.IsDestroyed) FindOn<IPointerUpHandler>(press)?.OnPointerUp(_data);
-        if (!_data.Dragging && !canceled && _clickTarget != null && !((Component)_clickTarget).IsDestroyed && Find<IPointerClickHandler>(hit) == _clickTarget)
-            _clickTarget.OnPointerClick(_data);
-        if (_data.Dragging && _dragTarget != null && !_dragTarget.IsDestroyed) FindOn<IEndDragHandler>(_dragTarget.SceneObject)?.OnEndDrag(_data);
-        _data.Dragging = false;
-        _data.PointerPress = null;
-        _data.PointerDrag = null;
-        _clickTarget = null;
-        _dragTarget = null;
     }
 
     private void UpdateHover(Graphic? hit)
     {
         var enter = Find<IPointerEnterHandler>(hit) as Component;
         if (enter == _hovered) return;
-        if (_hovered != null && !_hovered.IsDestroyed) FindOn<IPointerExitHandler>(_hovered.SceneObject)?.OnPointerExit(_data);
+        if (_hovered != null && !_hovered.IsDestroyed) PointerRouter.Find<IPointerExitHandler>(_hovered.SceneObject)?.OnPointerExit(_router.Data);
         _hovered = enter;
-        (enter as IPointerEnterHandler)?.OnPointerEnter(_data);
+        (enter as IPointerEnterHandler)?.OnPointerEnter(_router.Data);
     }
 
-    private static T? Find<T>(Graphic? hit) where T : class => hit == null ? null : FindOn<T>(hit.SceneObject);
-
-    /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its parents.</summary>
-    private static T? FindOn<T>(SceneObject start) where T : class
-    {
-        for (var o = start; o != null; o = o.Transform.Parent?.SceneObject)
-        {
-            var comps = o.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && comps[i].IsActiveAndEnabled) return t;
-        }
-        return null;
-    }
+    private static T? Find<T>(Graphic? hit) where T : class => PointerRouter.Find<T>(hit?.SceneObject);
 }
