@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>The state of the pointer handed to UI handlers; one instance per pointer, reused.</summary>
+/// <summary>The state of the pointer handed to UI and world handlers; one instance per pointer and system, reused.</summary>
 public sealed class PointerEventData
 {
     public int PointerId { get; internal set; }
@@ -14,6 +14,12 @@ public sealed class PointerEventData
 
     /// <summary>The graphic under the pointer when the event was made.</summary>
     public Graphic? Target { get; internal set; }
+
+    /// <summary>For world events: the topmost collider under the pointer when the event was made, or null.</summary>
+    public Physics.Collider2D? Collider { get; internal set; }
+
+    /// <summary>For world events: the pointer in world units, through the camera the events come from.</summary>
+    public Vector2 WorldPosition { get; internal set; }
 
     /// <summary>The object whose handler got the press.</summary>
     public SceneObject? PointerPress { get; internal set; }
