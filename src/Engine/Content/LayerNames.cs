@@ -4,7 +4,8 @@ namespace Engine.Content;
 
 /// <summary>
 /// Names of object layers (0..31) that content may use instead of numbers: the same names the physics layer
-/// masks use ("Default" is 0 and "UI" is 5; the game defines its own at start-up, before loading content).
+/// masks use ("Default" is 0 and "UI" is 5; the game's own come from its <see cref="LayerSettings"/> file, applied
+/// before any other content loads).
 /// </summary>
 public static class LayerNames
 {

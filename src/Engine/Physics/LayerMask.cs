@@ -2,7 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A set of layers as bits (bit n = layer n), and the registry of layer names. "Default" is 0 and "UI" is 5;
-/// the game names its own layers at start-up. Names reset to the built-in ones when a host shuts down.
+/// the game names its own layers at start-up (see <c>Engine.Content.LayerSettings</c>). Names reset to the built-in
+/// ones when a host shuts down.
 /// Use the registry from the main thread.
 /// </summary>
 public readonly record struct LayerMask(int Value)

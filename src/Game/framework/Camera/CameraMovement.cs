@@ -22,7 +22,7 @@ public sealed partial class CameraMovement : SerializedManager<CameraMovement>
     public Camera? panningCamera;
 
     /// <summary>Scene data: layers of the world collider that drags grab.</summary>
-    public int wordMask = -1;
+    public LayerMask wordMask = LayerMask.Everything;
 
     /// <summary>Scene data: true when the boundary comes later through <see cref="SetCamera"/>.</summary>
     public bool runTimeBoundry;
