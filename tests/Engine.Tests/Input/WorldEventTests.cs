@@ -1,36 +1,20 @@
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Physics;
+using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.Input;
 
 public class WorldEventTests
 {
-    private sealed class Handler : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<string> Log = new();
-        public PointerEventData? Last;
-        private void Add(string what, PointerEventData e)
-        {
-            Log.Add(what);
-            Last = e;
-        }
-        public void OnPointerDown(PointerEventData e) => Add("down", e);
-        public void OnPointerUp(PointerEventData e) => Add("up", e);
-        public void OnPointerClick(PointerEventData e) => Add("click", e);
-        public void OnBeginDrag(PointerEventData e) => Add("begin", e);
-        public void OnDrag(PointerEventData e) => Add("drag", e);
-        public void OnEndDrag(PointerEventData e) => Add("end", e);
-    }
-
     /// <summary>A camera at the origin, the world's event system, and two 2×2 boxes at x = 0 and x = 1 that overlap on 0..1.</summary>
     private sealed class World : IDisposable
     {
         public readonly HeadlessRunner Run = new();
         public readonly Camera Camera;
         public readonly WorldEventSystem Events;
-        public readonly Handler Left, Right;
+        public readonly PointerLog Left, Right;
 
         public World(string leftLayer = "Default", int leftOrder = 0, string rightLayer = "Default", int rightOrder = 0)
         {
@@ -44,7 +28,7 @@ public class WorldEventTests
             Run.Step();
         }
 
-        public Handler Box(string name, float x, string sortingLayer, int order, Transform? parent = null)
+        public PointerLog Box(string name, float x, string sortingLayer, int order, Transform? parent = null)
         {
             var o = SceneObject.Create(name, parent);
             o.Transform.Position = new Vector3(x, 0, 0);
@@ -53,7 +37,7 @@ public class WorldEventTests
             r.sprite = new Sprite(name, new Texture(1, 1, new byte[] { 255, 255, 255, 255 }), new RectF(0, 0, 1, 1), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
             r.sortingLayerName = sortingLayer;
             r.sortingOrder = order;
-            return o.AddComponent<Handler>();
+            return o.AddComponent<PointerLog>();
         }
 
         public Vector2 Screen(float x, float y = 0f) => Camera.WorldToScreenPoint(new Vector3(x, y, 0));
@@ -72,7 +56,7 @@ public class WorldEventTests
             rt.SizeDelta = new Vector2(100, 100);
             rt.AnchoredPosition = new Vector2(54, 0);
             rt.SceneObject.AddComponent<Image>();
-            rt.SceneObject.AddComponent<Handler>();
+            rt.SceneObject.AddComponent<PointerLog>();
             Run.Step();
             return canvas;
         }
@@ -138,7 +122,7 @@ public class WorldEventTests
     {
         using var w = new World();
         SceneObject.Create("ui events").AddComponent<UIEventSystem>();
-        var button = w.Overlay().GetComponentInChildren<Handler>()!;
+        var button = w.Overlay().GetComponentInChildren<PointerLog>()!;
         w.Run.Input.QuickClick(w.Screen(0.5f));
         w.Run.Step(3);
         Assert.Equal(new[] { "down", "up", "click" }, button.Log);

@@ -1,22 +1,12 @@
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
 public class PointerEventTests
 {
-    private sealed class Clicks : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<string> Log = new();
-        public void OnPointerDown(PointerEventData e) => Log.Add("down");
-        public void OnPointerUp(PointerEventData e) => Log.Add("up");
-        public void OnPointerClick(PointerEventData e) => Log.Add("click");
-        public void OnBeginDrag(PointerEventData e) => Log.Add("begin");
-        public void OnDrag(PointerEventData e) => Log.Add("drag");
-        public void OnEndDrag(PointerEventData e) => Log.Add("end");
-    }
-
     private static void Tap(UiFixture ui, Vector2 at)
     {
         ui.Run.Input.PointerPosition = at;
@@ -31,9 +21,9 @@ public class PointerEventTests
     {
         using var ui = new UiFixture();
         var back = ui.Box("back", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
-        var backClicks = back.SceneObject.AddComponent<Clicks>();
+        var backClicks = back.SceneObject.AddComponent<PointerLog>();
         var front = ui.Box("front", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
-        var frontClicks = front.SceneObject.AddComponent<Clicks>();
+        var frontClicks = front.SceneObject.AddComponent<PointerLog>();
         var label = ui.Box("label", front, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(50, 50));
         ui.Run.Step();
 
@@ -53,7 +43,7 @@ public class PointerEventTests
     {
         using var ui = new UiFixture();
         var box = ui.Box("box", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
-        var clicks = box.SceneObject.AddComponent<Clicks>();
+        var clicks = box.SceneObject.AddComponent<PointerLog>();
         if (setup == "blocked group") ui.Root.SceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         if (setup == "input switch off") ui.Events.Enabled = false;
         ui.Run.Step();
@@ -68,7 +58,7 @@ public class PointerEventTests
     {
         using var ui = new UiFixture();
         var box = ui.Box("box", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
-        var clicks = box.SceneObject.AddComponent<Clicks>();
+        var clicks = box.SceneObject.AddComponent<PointerLog>();
         ui.Run.Step();
         var start = ui.ScreenCentre(box);
         ui.Run.Input.PointerPosition = start;
