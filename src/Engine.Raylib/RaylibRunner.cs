@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRunner : IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        DisplayCheck.ReportLostDisplay();
         Rl.SetWindowMinSize(640, 360);
         // Escape belongs to the game (closing screens), not to raylib's quit shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
