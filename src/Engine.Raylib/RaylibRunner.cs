@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -18,6 +19,7 @@ public sealed unsafe class RaylibRunner : IDisposable
     private readonly RaylibRenderBackend _render = new();
     private bool _captureNextFrame;
     private bool _disposed;
+    private volatile string? _stopSignal;
 
     /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
     public RaylibRunner(WindowOptions options)
@@ -28,6 +30,7 @@ public sealed unsafe class RaylibRunner : IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        DisplayCheck.ReportLostDisplay();
         Rl.SetWindowMinSize(640, 360);
         // Escape belongs to the game (closing screens), not to raylib's quit shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -64,16 +67,25 @@ public sealed unsafe class RaylibRunner : IDisposable
 
     /// <summary>
     /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
-    /// window was closed, one more frame is drawn for it. Throws when the screenshot cannot be written.
+    /// window was closed, one more frame is drawn for it. SIGTERM and Ctrl-C end the run like closing the window,
+    /// at the end of the frame, so the game shuts down normally and saves.
     /// </summary>
     public void Run()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         long last = Stopwatch.GetTimestamp();
         double delta = 1.0 / RefreshRate;
+        bool told = false;
         while (true)
         {
-            bool closing = Rl.WindowShouldClose() || Host.QuitRequested;
+            if (_stopSignal != null && !told)
+            {
+                told = true;
+                Log.Info($"Stopping on {_stopSignal}");
+            }
+            bool closing = Rl.WindowShouldClose() || Host.QuitRequested || _stopSignal != null;
             if (closing && (_options.ScreenshotPath == null || FramesRun == 0)) break;
 
             Host.SetApplicationPaused(Rl.IsWindowMinimized());
@@ -88,6 +100,13 @@ public sealed unsafe class RaylibRunner : IDisposable
             last = now;
         }
         Log.Info($"Stopped after {FramesRun} frames");
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        // Keep the process alive; the loop sees the flag at the end of this frame.
+        context.Cancel = true;
+        _stopSignal = context.Signal == PosixSignal.SIGINT ? "Ctrl-C" : context.Signal.ToString();
     }
 
     private void OnBeforePresent()
