@@ -62,7 +62,10 @@ public sealed class Harness
     /// <paramref name="what"/> when it did not within <paramref name="timeoutSeconds"/> of frames (counted in
     /// frame time, so a paused game still times out).
     /// </summary>
-    public void WaitUntil(Func<bool> condition, string what, double timeoutSeconds = 5)
+    public void WaitUntil(Func<bool> condition, string what, double timeoutSeconds = 5) => WaitUntil(condition, () => what, timeoutSeconds);
+
+    /// <summary>As <see cref="WaitUntil(Func{bool}, string, double)"/>, describing the wait when it timed out (to say what was seen instead).</summary>
+    public void WaitUntil(Func<bool> condition, Func<string> what, double timeoutSeconds)
     {
         int frames = FramesFor(timeoutSeconds);
         for (int i = 0; i < frames; i++)
@@ -71,7 +74,7 @@ public sealed class Harness
             Step();
         }
         if (condition()) return;
-        throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"Waited {timeoutSeconds:0.###} s for {what}"));
+        throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"Waited {timeoutSeconds:0.###} s for {what()}"));
     }
 
     /// <summary>Loads a scene as the only one and steps until it is loaded; throws when it fails or takes too long.</summary>
@@ -179,7 +182,8 @@ public sealed class Harness
         var point = OnScreenPoint(target);
         var hit = Host.Services.Get<DrawingSystem>()?.RaycastUI(point);
         bool isUi = target.Transform is RectTransform && RootCanvasOf(target) != null;
-        if (isUi && (hit == null || !IsSelfOrChild(hit.SceneObject, target)))
+        // A hit on the target's own parent is fine: a label that takes no pointer passes the tap to its button.
+        if (isUi && (hit == null || !(IsSelfOrChild(hit.SceneObject, target) || IsSelfOrChild(target, hit.SceneObject))))
             throw new InvalidOperationException(hit == null
                 ? $"Nothing at '{PathOf(target)}' takes the pointer at {Format(point)}"
                 : $"'{PathOf(target)}' is covered by '{PathOf(hit.SceneObject)}' at {Format(point)}");
