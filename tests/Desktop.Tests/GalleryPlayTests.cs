@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 public class GalleryPlayTests
 {
     [Fact]
-    public void The_widget_script_taps_play_twice_and_the_locked_button_not_at_all()
+    public void The_widget_script_counts_taps_on_play_but_not_on_locked_and_picks_a_tab()
     {
         using var game = new RealGame();
         var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "gallery-widgets.txt"));
@@ -17,21 +17,10 @@ public class GalleryPlayTests
 
         script.Run(game.Harness, shots.Add);
 
-        Assert.Equal(new[] { "before", "tapped" }, shots);
+        Assert.Equal(new[] { "before", "tapped", "staff-tab" }, shots);
         Assert.Equal("Taps: 2", game.Harness.Find<Text>("Buttons/Taps").text);
+        Assert.Equal(1, game.Harness.Find<TabGroup>("TabBar").SelectedTabId);
         Assert.Equal("button", game.Harness.Find<Image>("ButtonPlay").sprite?.Name);
-    }
-
-    [Fact]
-    public void A_tapped_tab_becomes_the_selected_one()
-    {
-        using var game = new RealGame();
-        game.Harness.LoadScene("GalleryWidgets");
-        var tabs = game.Harness.Find<TabGroup>("TabBar");
-        Assert.Equal(0, tabs.SelectedTabId);
-
-        game.Harness.Tap("TabStaff");
-        Assert.Equal(1, tabs.SelectedTabId);
     }
 
     [Fact]
