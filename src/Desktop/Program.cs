@@ -62,9 +62,7 @@ internal static class Program
         }
         using var owned = runner;
         var host = runner.Host;
-        SceneCatalog.RegisterAll(host.Scenes);
-        if (contentRoot == null) Log.Warning("No content folder found; drawing without art");
-        using var audio = contentRoot == null ? null : GameBoot.Start(host, contentRoot);
+        using var audio = GameStart.Boot(host, contentRoot, RaylibAudioBackend.OpenOrNull);
 
         bool sceneFailed = false;
         host.Scenes.LoadScene(scene, failed: _ =>

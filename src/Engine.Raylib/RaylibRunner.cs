@@ -10,14 +10,15 @@ namespace Engine.Raylib;
 /// displayed frame at the monitor's refresh rate. Minimising the window pauses the application; closing it
 /// (or <see cref="EngineHost.RequestQuit"/>, or reaching <see cref="WindowOptions.MaxFrames"/>) ends the run.
 /// </summary>
-public sealed unsafe class RaylibRunner : IDisposable
+public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
 {
     /// <summary>The frame rate used when the display does not report one (e.g. a virtual X server).</summary>
     public const int FallbackRefreshRate = 60;
 
     private readonly WindowOptions _options;
     private readonly RaylibRenderBackend _render = new();
-    private bool _captureNextFrame;
+    private string? _capturePath;
+    private bool _captureIsOptionShot;
     private bool _disposed;
     private volatile string? _stopSignal;
 
@@ -65,6 +66,9 @@ public sealed unsafe class RaylibRunner : IDisposable
     /// <summary>True once the screenshot asked for in the options has been written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>True when the window was asked to close or the game asked to quit.</summary>
+    public bool CloseRequested => Rl.WindowShouldClose() || Host.QuitRequested || _stopSignal != null;
+
     /// <summary>
     /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
     /// window was closed, one more frame is drawn for it. SIGTERM and Ctrl-C end the run like closing the window,
@@ -85,14 +89,12 @@ public sealed unsafe class RaylibRunner : IDisposable
                 told = true;
                 Log.Info($"Stopping on {_stopSignal}");
             }
-            bool closing = Rl.WindowShouldClose() || Host.QuitRequested || _stopSignal != null;
+            bool closing = CloseRequested;
             if (closing && (_options.ScreenshotPath == null || FramesRun == 0)) break;
 
-            Host.SetApplicationPaused(Rl.IsWindowMinimized());
             bool lastFrame = closing || FramesRun + 1 >= _options.MaxFrames;
-            _captureNextFrame = lastFrame && _options.ScreenshotPath != null;
-            Host.Step(delta);
-            FramesRun++;
+            if (lastFrame && _options.ScreenshotPath != null) CaptureNextFrame(_options.ScreenshotPath, isOptionShot: true);
+            RunFrame(delta);
             if (lastFrame) break;
 
             long now = Stopwatch.GetTimestamp();
@@ -109,12 +111,35 @@ public sealed unsafe class RaylibRunner : IDisposable
         _stopSignal = context.Signal == PosixSignal.SIGINT ? "Ctrl-C" : context.Signal.ToString();
     }
 
+    /// <summary>
+    /// Runs one frame of a given length, for callers that drive the window frame by frame (at a fixed frame
+    /// time, say); the display still paces it.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Host.SetApplicationPaused(Rl.IsWindowMinimized());
+        Host.Step(realDeltaSeconds);
+        FramesRun++;
+    }
+
+    /// <summary>Saves the next frame drawn as PNG in <paramref name="path"/>; the write fails that frame's step.</summary>
+    public void CaptureNextFrame(string path) => CaptureNextFrame(path, isOptionShot: false);
+
+    private void CaptureNextFrame(string path, bool isOptionShot)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _capturePath = path;
+        _captureIsOptionShot = isOptionShot;
+    }
+
     private void OnBeforePresent()
     {
-        if (!_captureNextFrame) return;
-        _captureNextFrame = false;
-        SaveScreen(Path.GetFullPath(_options.ScreenshotPath!));
-        ScreenshotSaved = true;
+        if (_capturePath == null) return;
+        var path = _capturePath;
+        _capturePath = null;
+        SaveScreen(Path.GetFullPath(path));
+        if (_captureIsOptionShot) ScreenshotSaved = true;
     }
 
     /// <summary>Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image.</summary>

@@ -4,7 +4,7 @@ namespace Engine;
 /// Runs a host with no window at a fixed frame time, with scripted input and a temporary data folder.
 /// Never reads the wall clock: every wait is a bounded number of frames.
 /// </summary>
-public sealed class HeadlessRunner : IDisposable
+public sealed class HeadlessRunner : IFrameRunner, IDisposable
 {
     private readonly string? _ownedDataDir;
 
@@ -46,6 +46,8 @@ public sealed class HeadlessRunner : IDisposable
         Wall.Advance(TimeSpan.FromSeconds(realDelta));
         Host.Step(realDelta);
     }
+
+    void IFrameRunner.RunFrame(double realDeltaSeconds) => StepBy(realDeltaSeconds);
 
     /// <summary>Runs frames until the real time advanced by at least <paramref name="seconds"/>.</summary>
     public void StepSeconds(double seconds)

@@ -1,0 +1,49 @@
+using com.kiv.tavenor;
+using com.kiv.ui;
+using Engine;
+using Engine.Drawing;
+using Engine.UI;
+
+namespace Desktop.Tests;
+
+public class GalleryPlayTests
+{
+    [Fact]
+    public void The_widget_script_counts_taps_on_play_but_not_on_locked_and_picks_a_tab()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "gallery-widgets.txt"));
+        var shots = new List<string>();
+
+        script.Run(game.Harness, shots.Add);
+
+        Assert.Equal(new[] { "before", "tapped", "staff-tab" }, shots);
+        Assert.Equal("Taps: 2", game.Harness.Find<Text>("Buttons/Taps").text);
+        Assert.Equal(1, game.Harness.Find<TabGroup>("TabBar").SelectedTabId);
+        Assert.Equal("button", game.Harness.Find<Image>("ButtonPlay").sprite?.Name);
+    }
+
+    [Fact]
+    public void The_gift_screens_close_button_drops_it_before_its_time()
+    {
+        using var game = new RealGame();
+        game.Harness.LoadScene("Gallery");
+        var screen = game.Harness.Screen("GiftScreen");
+        game.Harness.WaitForScreen(screen, open: true);
+
+        game.Harness.Tap("GiftScreen/Card/Close");
+        // It would stay up three seconds on its own; the hide takes 0.6 s.
+        game.Harness.WaitForScreen(screen, open: false, timeoutSeconds: 1);
+        Assert.NotEmpty(game.Sound.VoicesOf("pop"));
+    }
+
+    [Fact]
+    public void The_game_opens_in_its_start_up_scene_with_art_and_fonts()
+    {
+        using var game = new RealGame();
+        game.Harness.LoadScene(GameStart.FirstScene);
+        var drawing = DrawingSystem.Of(game.Run.Host);
+        Assert.True(drawing.Sprites.Count > 0);
+        Assert.NotEmpty(drawing.RichTextSprites);
+    }
+}

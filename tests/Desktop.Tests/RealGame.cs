@@ -1,0 +1,33 @@
+using Engine;
+using Engine.Audio;
+
+namespace Desktop.Tests;
+
+/// <summary>The real game booted headless on the real content, as the player starts it, with a harness on it.</summary>
+internal sealed class RealGame : IDisposable
+{
+    private readonly AudioSystem? _audio;
+
+    public RealGame()
+    {
+        ContentRoot = ContentPaths.FindRoot() ?? throw new InvalidOperationException("No content folder");
+        Run = new HeadlessRunner();
+        Sound = new NullAudioBackend();
+        _audio = GameStart.Boot(Run.Host, ContentRoot, () => Sound);
+        Harness = new Harness(Run);
+    }
+
+    public string ContentRoot { get; }
+    public HeadlessRunner Run { get; }
+    public NullAudioBackend Sound { get; }
+    public Harness Harness { get; }
+
+    /// <summary>The folder the repository's scripts and tools live in.</summary>
+    public string RepositoryRoot => Path.GetDirectoryName(ContentRoot)!;
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        Run.Dispose();
+    }
+}

@@ -1,0 +1,76 @@
+using Engine;
+using Engine.Audio;
+using Engine.Raylib;
+
+// Plays a script of harness steps on the real game, in a window with sound (or headless and silent with
+// --headless), at a fixed frame time, and saves a screenshot at each shot step as OUT/NAME.png. Exits 1 when a step fails, 2 on a bad command line.
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless]
+string? scriptPath = null, outDir = null, dataDir = null;
+bool headless = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+        case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
+        case "--headless": headless = true; break;
+        default:
+            if (scriptPath != null || args[i].StartsWith("--", StringComparison.Ordinal)) return Usage($"unexpected '{args[i]}'");
+            scriptPath = args[i];
+            break;
+    }
+}
+if (scriptPath == null || dataDir == null || (outDir == null && !headless)) return Usage("a script, --data-dir and (in a window) --out are needed");
+
+HarnessScript script;
+try
+{
+    script = HarnessScript.Load(scriptPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+{
+    Console.Error.WriteLine("playthrough: " + e.Message);
+    return 1;
+}
+
+var content = ContentPaths.FindRoot();
+Directory.CreateDirectory(dataDir);
+try
+{
+    if (headless)
+    {
+        using var run = new HeadlessRunner(dataDirectory: Path.GetFullPath(dataDir));
+        using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
+        script.Run(new Harness(run), name => Console.WriteLine($"shot {name} (headless: not saved)"));
+    }
+    else
+    {
+        using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir) });
+        using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
+        var harness = new Harness(window);
+        script.Run(harness, name =>
+        {
+            var file = Path.Combine(outDir!, name + ".png");
+            window.CaptureNextFrame(file);
+            harness.Step();
+            Console.WriteLine($"shot {name}: {Path.GetFullPath(file)}");
+        });
+    }
+}
+catch (HarnessScriptException e)
+{
+    Console.Error.WriteLine("playthrough: " + e.Message);
+    return 1;
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine("playthrough: " + e.Message);
+    return 1;
+}
+return 0;
+
+static int Usage(string message)
+{
+    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless])");
+    return 2;
+}
