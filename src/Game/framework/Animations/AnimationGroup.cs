@@ -142,11 +142,12 @@ public class AnimationGroup
         });
     }
 
+    // The flag clears first, so a replay started from the callback or the event keeps its own run flagged.
     private void Complete(Action? onAnimationComplete)
     {
+        IsAnimationRunning = false;
         onAnimationComplete?.Invoke();
         if (useAnimationEvent) onComplete.Invoke();
-        IsAnimationRunning = false;
     }
 
     private void CancelWaitForEnable()

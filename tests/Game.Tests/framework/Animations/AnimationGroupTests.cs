@@ -118,6 +118,39 @@ public class AnimationGroupTests
         Assert.False(group.IsAnimationRunning);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_group_replayed_as_it_completes_reports_running_until_the_replay_ends(bool inSequence, bool fromEvent)
+    {
+        using var s = new AnimScene(0.05);
+        var (group, _) = Group(s, inSequence, 0.3f, 0.2f);
+        var done = new List<double>();
+        void Replay()
+        {
+            done.Add(s.Time);
+            if (done.Count == 1) group.PlayAnimation(fromEvent ? null : Replay);
+        }
+        if (fromEvent)
+        {
+            group.onComplete.AddListener(Replay);
+            group.PlayAnimation();
+        }
+        else
+        {
+            group.PlayAnimation(Replay);
+        }
+        // First completion at 0.3 s (parallel) or 0.5 s (sequence), the replay's at 0.6 s or 1 s.
+        s.run.StepSeconds(0.55);
+        Assert.Single(done);
+        Assert.True(group.IsAnimationRunning);
+        s.run.StepSeconds(1);
+        Assert.Equal(2, done.Count);
+        Assert.False(group.IsAnimationRunning);
+    }
+
     [Fact]
     public void Playing_a_running_group_again_drops_the_first_callback_and_completes_once()
     {
