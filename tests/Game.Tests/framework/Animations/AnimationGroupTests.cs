@@ -151,17 +151,44 @@ public class AnimationGroupTests
         Assert.False(group.IsAnimationRunning);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Playing_a_running_group_again_calls_the_first_callback_as_it_is_superseded(bool inSequence)
+    {
+        using var s = new AnimScene(0.05);
+        var (group, steps) = Group(s, inSequence, 0.5f);
+        var journal = steps[0].journal;
+        int events = 0;
+        group.onComplete.AddListener(() => events++);
+        group.PlayAnimation(() => journal.Add("first"));
+        s.run.StepSeconds(0.2);
+        journal.Clear();
+        group.PlayAnimation(() => journal.Add("second"));
+        Assert.Equal(new[] { "s0 stop", "first", "s0 start" }, journal);
+        Assert.True(group.IsAnimationRunning);
+        s.run.StepSeconds(2);
+        Assert.Equal(1, journal.Count(j => j == "first"));
+        Assert.Equal(1, journal.Count(j => j == "second"));
+        Assert.Equal(1, events);
+    }
+
     [Fact]
-    public void Playing_a_running_group_again_drops_the_first_callback_and_completes_once()
+    public void A_superseded_callback_that_replays_is_itself_superseded_and_the_last_request_runs()
     {
         using var s = new AnimScene(0.05);
         var (group, _) = Group(s, false, 0.5f);
         var calls = new List<string>();
-        group.PlayAnimation(() => calls.Add("first"));
+        group.PlayAnimation(() =>
+        {
+            calls.Add("first");
+            group.PlayAnimation(() => calls.Add("replay"));
+        });
         s.run.StepSeconds(0.2);
         group.PlayAnimation(() => calls.Add("second"));
+        Assert.Equal(new[] { "first", "replay" }, calls);
         s.run.StepSeconds(2);
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new[] { "first", "replay", "second" }, calls);
     }
 
     [Theory]

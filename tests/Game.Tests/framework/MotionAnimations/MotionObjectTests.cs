@@ -106,17 +106,24 @@ public class MotionObjectTests
         Assert.Equal(0, done);
     }
 
-    [Fact]
-    public void A_second_play_drops_the_first_runs_action()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_play_calls_the_first_runs_action_as_it_is_superseded(bool inSequence)
     {
         using var s = new MotionScene();
-        var motion = s.With(new TraceStep(0.5f));
+        var step = new TraceStep(0.5f);
+        var motion = s.With(step);
+        motion.playInSequence = inSequence;
         var calls = new List<string>();
         motion.PlayAnimation(() => calls.Add("first"));
         s.run.StepSeconds(0.2);
         motion.PlayAnimation(() => calls.Add("second"));
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal(2, step.starts);
+        Assert.True(motion.IsAnimationRunning);
         s.run.StepSeconds(2);
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new[] { "first", "second" }, calls);
     }
 
     [Fact]
