@@ -199,6 +199,8 @@ public class MotionObject : Component, IGlobalObject
             step.Play();
             float wait = step.Duration;
             if (wait > 0f) yield return AnimationTime.Wait(TimeBase, wait);
+            // The next step starts from where this one was meant to end.
+            if (!step.IsLoopAnimation) step.LandOnEnd();
             step.Stop();
         }
         if (loops.Count > 0)

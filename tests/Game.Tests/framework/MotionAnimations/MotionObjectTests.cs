@@ -81,6 +81,29 @@ public class MotionObjectTests
         Assert.False(motion.IsAnimationRunning);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 50.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(0.07)]
+    public void A_sequence_lands_each_step_on_its_end_before_the_next_starts(double frameTime)
+    {
+        using var s = new MotionScene(frameTime);
+        var target = SceneObject.Create("t").Transform;
+        var fly = new MotionPositionAnimation { transform = target, duration = 1f, curve = Engine.Animation.AnimationCurve.Linear(0, 0, 1, 1) };
+        var next = new TraceStep(0.2f);
+        float atNextStart = float.NaN;
+        next.onStart = () => atNextStart = target.Position.X;
+        var motion = s.With(fly, next);
+        motion.playInSequence = true;
+        motion.SetValue<MotionPositionAnimation, Vector3>(Vector3.Zero, new Vector3(100, 0, 0));
+        motion.PlayAnimation();
+        s.run.StepSeconds(2);
+        Assert.Equal(100f, atNextStart, 3);
+        Assert.Equal(100f, target.Position.X, 3);
+        Assert.False(motion.IsAnimationRunning);
+    }
+
     [Fact]
     public void A_sequence_with_a_looping_step_never_completes_and_a_stop_ends_its_loop()
     {
