@@ -126,9 +126,25 @@ public sealed partial class ContentReader
             if (p.Name.StartsWith('$')) continue;
             string at = Member(path, p.Name);
             var f = FindField(type, p.Name) ?? throw Error(at, UnknownField(type, p.Name));
-            f.SetValue(target, ReadValue(p.Value, f.FieldType, at));
+            f.SetValue(target, ReadFieldValue(p.Value, f, at));
         }
     }
+
+    /// <summary>A field's value; <c>null</c> is refused for an array, list or map the field declares non-nullable.</summary>
+    internal object? ReadFieldValue(JsonElement v, FieldInfo f, string path)
+    {
+        if (v.ValueKind == JsonValueKind.Null && CollectionNeverNull(f))
+            throw Expected(path, typeof(IDictionary).IsAssignableFrom(f.FieldType) ? "an object (a map)" : "an array", v);
+        return ReadValue(v, f.FieldType, path);
+    }
+
+    private static readonly ConcurrentDictionary<FieldInfo, bool> NeverNull = new();
+
+    // Code reads such fields without a null check, so null would fail far from the file that caused it.
+    private static bool CollectionNeverNull(FieldInfo f) =>
+        NeverNull.GetOrAdd(f, static f =>
+            (f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(IDictionary).IsAssignableFrom(f.FieldType))
+            && new NullabilityInfoContext().Create(f).WriteState == NullabilityState.NotNull);
 
     internal static FieldInfo? FindField(Type type, string name) =>
         FieldMaps.GetOrAdd(type, static t =>

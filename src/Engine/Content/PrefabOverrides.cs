@@ -33,7 +33,7 @@ internal static class PrefabOverrides
             var component = typeof(Component).IsAssignableFrom(type) ? target.GetComponent(type) : null;
             if (component == null) throw reader.Error(at, $"'{target.Name}' has no {type.Name} component to override");
             var field = ContentReader.FindField(component.GetType(), fieldName) ?? throw reader.Error(at, ContentReader.UnknownField(component.GetType(), fieldName));
-            field.SetValue(component, reader.ReadValue(p.Value, field.FieldType, at));
+            field.SetValue(component, reader.ReadFieldValue(p.Value, field, at));
         }
     }
 
