@@ -34,7 +34,8 @@ internal static class SvgRasterizer
         var bounds = picture.CullRect;
         if (!(bounds.Width > 0f && bounds.Height > 0f)) throw new InvalidDataException("the SVG declares no size (give it width and height)");
         if (!(bounds.Width * scale <= MaxPixelSide && bounds.Height * scale <= MaxPixelSide))
-            throw new InvalidDataException($"the SVG declares {bounds.Width}x{bounds.Height}, over {MaxPixelSide} px a side at scale {scale:0.###}");
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the SVG declares {bounds.Width}x{bounds.Height}, over {MaxPixelSide} px a side at scale {scale:0.###}"));
 
         int pw = PixelSize(bounds.Width, scale);
         int ph = PixelSize(bounds.Height, scale);

@@ -124,7 +124,7 @@ public sealed class EngineHost : IDisposable
     /// Logs a caught failure with its stack trace the first time it happens. The same failure again (same place,
     /// same error) is not logged, so a fault that repeats every frame cannot flood the log.
     /// </summary>
-    public void ReportFailure(Exception e, string context)
+    internal void ReportFailure(Exception e, string context)
     {
         string key = context + "\n" + e.GetType().FullName + "\n" + e.Message;
         if (_reportedFailures.Contains(key)) return;
