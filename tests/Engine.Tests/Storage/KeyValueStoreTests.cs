@@ -143,14 +143,21 @@ public class KeyValueStoreTests
     public void A_file_with_invalid_utf8_is_moved_aside_and_the_backup_used(string latin1) =>
         AssertMovedAsideAndRestored(System.Text.Encoding.Latin1.GetBytes(latin1));
 
-    private static void AssertMovedAsideAndRestored(byte[] corrupt)
+    /// <summary>A store whose file holds coins = 2 and whose backup holds coins = 1.</summary>
+    private static JsonFileKeyValueStore WithBackup(StoreFolder folder)
     {
-        using var folder = new StoreFolder();
         var store = new JsonFileKeyValueStore(folder.File());
         store.SetInt("coins", 1);
         store.Save();
         store.SetInt("coins", 2);
         store.Save();
+        return store;
+    }
+
+    private static void AssertMovedAsideAndRestored(byte[] corrupt)
+    {
+        using var folder = new StoreFolder();
+        var store = WithBackup(folder);
 
         File.WriteAllBytes(store.FilePath, corrupt);
         var log = new RecordingLogSink();
@@ -182,11 +189,7 @@ public class KeyValueStoreTests
     public void A_missing_file_beside_a_readable_backup_restores_the_backup()
     {
         using var folder = new StoreFolder();
-        var store = new JsonFileKeyValueStore(folder.File());
-        store.SetInt("coins", 1);
-        store.Save();
-        store.SetInt("coins", 2);
-        store.Save();
+        var store = WithBackup(folder);
         File.Delete(store.FilePath);
 
         var log = new RecordingLogSink();
