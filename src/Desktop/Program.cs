@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Storage;
 
 namespace Desktop;
 
@@ -20,15 +21,18 @@ internal static class Program
             return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Names(contentRoot))})");
 
         string dataDir;
+        DataFolderLock? folderLock;
         try
         {
             dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
-            Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.TryAcquire(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Usage($"cannot use data folder '{options.DataDirectory}': {e.Message}");
         }
+        if (folderLock == null) return Usage($"data folder '{dataDir}' is in use by another copy of the game");
+        using var heldLock = folderLock;
 
         using var logging = new DesktopLogging(dataDir);
         Log.Info($"Tavenor starting; data in {dataDir}");

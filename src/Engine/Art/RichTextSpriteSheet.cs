@@ -28,8 +28,10 @@ public sealed class RichTextSpriteSheet
     {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), Options);
-            if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
+            var bytes = File.ReadAllBytes(path);
+            if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new InvalidDataException("not valid UTF-8");
+            using var doc = JsonDocument.Parse(bytes, Options);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("expected { \"sprites\": { \"1\": \"name\", ... } }");
             var names = new Dictionary<int, string>();
             foreach (var p in sprites.EnumerateObject())

@@ -18,6 +18,8 @@ internal readonly record struct SpriteSidecar(SpriteBorder Border, Vector2 Pivot
     /// <summary>Reads the sidecar text; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static SpriteSidecar Parse(byte[] json)
     {
+        // The reader checks a name's bytes only when the name is read, and then throws outside JsonException.
+        if (!System.Text.Unicode.Utf8.IsValid(json)) throw new InvalidDataException("not valid UTF-8");
         JsonDocument doc;
         try
         {
@@ -62,8 +64,9 @@ internal readonly record struct SpriteSidecar(SpriteBorder Border, Vector2 Pivot
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) throw new InvalidDataException($"'{field}' must be an array of {count} numbers");
-            result[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float f) || !float.IsFinite(f))
+                throw new InvalidDataException($"'{field}' must be an array of {count} finite numbers");
+            result[i++] = f;
         }
         return result;
     }

@@ -6,6 +6,9 @@ namespace Engine.Art;
 /// <summary>Turns SVG text into pixels with Svg.Skia. Safe to call from several threads at once.</summary>
 internal static class SvgRasterizer
 {
+    /// <summary>Largest side of a rasterised picture; a bigger declared size is a mistake in the file, not art.</summary>
+    public const int MaxPixelSide = 4096;
+
     /// <summary>
     /// Rasterises at <paramref name="scale"/>: an SVG declaring N px (its 1080p size) becomes
     /// ceil(N * scale) px, the picture stretched to fill whole pixels. Throws
@@ -30,6 +33,9 @@ internal static class SvgRasterizer
             throw new InvalidDataException("the SVG needs an absolute width and height (its size in 1080p pixels)");
         var bounds = picture.CullRect;
         if (!(bounds.Width > 0f && bounds.Height > 0f)) throw new InvalidDataException("the SVG declares no size (give it width and height)");
+        if (!(bounds.Width * scale <= MaxPixelSide && bounds.Height * scale <= MaxPixelSide))
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the SVG declares {bounds.Width}x{bounds.Height}, over {MaxPixelSide} px a side at scale {scale:0.###}"));
 
         int pw = PixelSize(bounds.Width, scale);
         int ph = PixelSize(bounds.Height, scale);

@@ -4,6 +4,12 @@ namespace Engine.Content;
 
 public sealed partial class AssetDatabase
 {
+    /// <summary>
+    /// How many content files one load may build inside each other (a prefab nesting a prefab, an asset naming an
+    /// asset). Real content nests a few levels; a longer chain is refused before it can exhaust the stack.
+    /// </summary>
+    public const int MaxNestingDepth = 64;
+
     /// <summary>Runs a top-level load; what it made is kept only if it succeeds. Nested loads join the running one.</summary>
     private T Transact<T>(Func<LoadSession, T> body)
     {
@@ -101,8 +107,8 @@ public sealed partial class AssetDatabase
         var file = NestedFile(key, from, path);
         return file.Kind switch
         {
-            ContentFileKind.Asset => Nested(from, path, () => BuildAsset(file, s)),
-            ContentFileKind.Prefab => Nested(from, path, () => BuildPrefab(file, s)),
+            ContentFileKind.Asset => NestedBuild(from, path, key, () => BuildAsset(file, s)),
+            ContentFileKind.Prefab => NestedBuild(from, path, key, () => BuildPrefab(file, s)),
             _ => throw from.Error(path, $"'@{key}' is a scene; scenes are loaded by name, not referenced"),
         };
     }
@@ -117,7 +123,7 @@ public sealed partial class AssetDatabase
         if (open >= 0) throw from.Error(path, Cycle(s, open, key));
         var file = NestedFile(key, from, path);
         if (file.Kind != ContentFileKind.Prefab) throw from.Error(path, $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a prefab");
-        return Nested(from, path, () => BuildPrefab(file, s));
+        return NestedBuild(from, path, key, () => BuildPrefab(file, s));
     }
 
     private ContentFile NestedFile(string key, ContentReader from, string path)
@@ -129,6 +135,23 @@ public sealed partial class AssetDatabase
 
     private static string Cycle(LoadSession s, int from, string key) =>
         "prefab reference cycle: " + string.Join(" → ", s.Open.Skip(from).Select(o => o.Key).Append(key));
+
+    /// <summary>Builds another file inside the current one, refusing chains deeper than <see cref="MaxNestingDepth"/>.</summary>
+    private static T NestedBuild<T>(ContentReader from, string path, string key, Func<T> build)
+    {
+        var s = from.Session;
+        if (s.Depth >= MaxNestingDepth)
+            throw from.Error(path, $"'@{key}' would nest content files more than {MaxNestingDepth} deep");
+        s.Depth++;
+        try
+        {
+            return Nested(from, path, build);
+        }
+        finally
+        {
+            s.Depth--;
+        }
+    }
 
     /// <summary>Runs a load of another file; its failure keeps that file's name and path and says who needed it.</summary>
     private static T Nested<T>(ContentReader from, string path, Func<T> load)

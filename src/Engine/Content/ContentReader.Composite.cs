@@ -130,14 +130,27 @@ public sealed partial class ContentReader
         }
     }
 
-    /// <summary>Sets one serialized field; a field naming a sorting layer takes only a defined one.</summary>
+    /// <summary>
+    /// Sets one serialized field: <c>null</c> is refused for an array, list or map the field declares non-nullable,
+    /// and a field naming a sorting layer takes only a defined one.
+    /// </summary>
     internal void ReadField(object target, FieldInfo field, JsonElement value, string path)
     {
+        if (value.ValueKind == JsonValueKind.Null && CollectionNeverNull(field))
+            throw Expected(path, typeof(IDictionary).IsAssignableFrom(field.FieldType) ? "an object (a map)" : "an array", value);
         var read = ReadValue(value, field.FieldType, path);
         if (read is string layer && field.IsDefined(typeof(Drawing.SortingLayerNameAttribute), false) && !Drawing.SortingLayers.Contains(layer))
             throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
         field.SetValue(target, read);
     }
+
+    private static readonly ConcurrentDictionary<FieldInfo, bool> NeverNull = new();
+
+    // Code reads such fields without a null check, so null would fail far from the file that caused it.
+    private static bool CollectionNeverNull(FieldInfo f) =>
+        NeverNull.GetOrAdd(f, static f =>
+            (f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(IDictionary).IsAssignableFrom(f.FieldType))
+            && new NullabilityInfoContext().Create(f).WriteState == NullabilityState.NotNull);
 
     internal static FieldInfo? FindField(Type type, string name) =>
         FieldMaps.GetOrAdd(type, static t =>

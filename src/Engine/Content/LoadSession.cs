@@ -12,6 +12,9 @@ internal sealed class LoadSession
     /// <summary>Prefabs being built, outermost first; the root is null until the node tree exists.</summary>
     public readonly List<(string Key, SceneObject? Root)> Open = new();
 
+    /// <summary>How many files are being built inside the top-level one right now.</summary>
+    public int Depth;
+
     public int IndexOfOpen(string key)
     {
         for (int i = 0; i < Open.Count; i++)

@@ -6,7 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
+    private const int MaxRememberedFailures = 1000;
+
     private readonly List<IFrameDrawer> _drawers = new();
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private bool _disposed;
 
     /// <summary>The host that is running now; set on construction, cleared on dispose.</summary>
@@ -112,9 +115,21 @@ public sealed class EngineHost : IDisposable
         for (int i = 0; i < _drawers.Count; i++)
         {
             try { _drawers[i].Draw(backend); }
-            catch (Exception e) { Log.Exception(e, "Drawing failed"); }
+            catch (Exception e) { ReportFailure(e, "Drawing failed"); }
         }
         backend.EndFrame();
+    }
+
+    /// <summary>
+    /// Logs a caught failure with its stack trace the first time it happens. The same failure again (same place,
+    /// same error) is not logged, so a fault that repeats every frame cannot flood the log.
+    /// </summary>
+    internal void ReportFailure(Exception e, string context)
+    {
+        string key = context + "\n" + e.GetType().FullName + "\n" + e.Message;
+        if (_reportedFailures.Contains(key)) return;
+        if (_reportedFailures.Count < MaxRememberedFailures) _reportedFailures.Add(key);
+        Log.Exception(e, context);
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes (keep-alive scene included).</summary>

@@ -89,7 +89,12 @@ public abstract class Component
     private static void Guard(Component c, Action<Component> hook, string name)
     {
         try { hook(c); }
-        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{name} on '{c.Name}'"); }
+        catch (Exception e)
+        {
+            string context = $"{c.GetType().Name}.{name} on '{c.Name}'";
+            if (c.Host is { } host) host.ReportFailure(e, context);
+            else Log.Exception(e, context);
+        }
     }
 
     // Lookups forwarded to the owner, so components read like their objects.

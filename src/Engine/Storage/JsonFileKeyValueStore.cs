@@ -7,8 +7,9 @@ namespace Engine.Storage;
 /// of the next frame and when the host quits; <see cref="Save"/> writes at once. A write is atomic: a temporary
 /// file is written and flushed to disk, the previous file becomes the backup, then the temporary file is renamed
 /// over the real one, so a crash leaves the last committed values. On open, a leftover temporary file is
-/// discarded; a corrupt file is moved aside with a log line and the store starts from the backup when that is
-/// readable, otherwise empty.
+/// discarded; an unreadable file is moved aside with a log line and the store starts from the backup when that is
+/// readable, otherwise empty; a missing file beside a readable backup restores the backup. The store does not
+/// guard against a second process: hold a <see cref="DataFolderLock"/> on the folder for that.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -89,6 +90,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // A folder where a file must go would fail this save and every later one.
+            MoveFolderAside(TempPath);
+            MoveFolderAside(BackupPath);
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -143,7 +147,16 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             Log.Info($"Discarding unfinished write {TempPath}");
             TryDelete(TempPath);
         }
-        if (!File.Exists(FilePath)) return;
+        if (!Exists(FilePath))
+        {
+            if (File.Exists(BackupPath) && TryRead(BackupPath, out var previous, out _))
+            {
+                Log.Warning($"{FilePath} is missing; restored saved values from {BackupPath}");
+                Load(previous);
+                IsDirty = true;
+            }
+            return;
+        }
         if (TryRead(FilePath, out var values, out var problem))
         {
             Load(values);
@@ -152,7 +165,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         var aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             Log.Warning($"{FilePath} is unreadable ({problem}); moved it to {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -185,18 +199,31 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             values = StoreFileFormat.Read(File.ReadAllBytes(path), path);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: text the reader cannot turn into a string (such as an escaped lone surrogate).
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return false;
         }
     }
 
-    private string AsidePath()
+    private string AsidePath() => FreePath(FilePath + ".corrupt", FilePath + ".corrupt-");
+
+    private static string FreePath(string first, string numbered)
     {
-        var path = FilePath + ".corrupt";
-        for (int i = 2; File.Exists(path); i++) path = FilePath + ".corrupt-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var path = first;
+        for (int i = 2; Exists(path); i++) path = numbered + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return path;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static void MoveFolderAside(string path)
+    {
+        if (!Directory.Exists(path)) return;
+        var aside = FreePath(path + ".aside", path + ".aside-");
+        Directory.Move(path, aside);
+        Log.Warning($"A folder stood where {path} goes; moved it to {aside}");
     }
 
     private static void TryDelete(string path)

@@ -44,6 +44,8 @@ internal static class StoreFileFormat
     /// </summary>
     public static Dictionary<string, StoredValue> Read(byte[] bytes, string file)
     {
+        // The reader only checks the bytes of a name or string when it is read, and then throws outside JsonException.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new FormatException("not valid UTF-8");
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)

@@ -46,6 +46,8 @@ public static class RichTextParser
     private sealed class State(List<TextRun> runs)
     {
         private readonly StringBuilder _pending = new();
+        private TextStyle _pendingStyle;
+        private bool _styleMayDiffer;
         private readonly Stack<TextSize?> _sizes = new();
         private readonly Stack<Color?> _colors = new();
         private readonly Stack<TextSize> _voffsets = new();
@@ -64,7 +66,7 @@ public static class RichTextParser
                 char c = s[i];
                 if (c == '\n')
                 {
-                    Flush();
+                    Emit();
                     runs.Add(TextRun.Break(_style));
                     i++;
                     continue;
@@ -73,7 +75,7 @@ public static class RichTextParser
                 {
                     i++; // "\r\n" breaks once, at the '\n'
                     if (i < s.Length && s[i] == '\n') continue;
-                    Flush();
+                    Emit();
                     runs.Add(TextRun.Break(_style));
                     continue;
                 }
@@ -82,21 +84,28 @@ public static class RichTextParser
                     i = end + 1;
                     continue;
                 }
+                if (_styleMayDiffer)
+                {
+                    _styleMayDiffer = false;
+                    if (_pending.Length > 0 && _style != _pendingStyle) Emit();
+                }
+                if (_pending.Length == 0) _pendingStyle = _style;
                 _pending.Append(c);
                 i++;
             }
-            Flush();
+            Emit();
         }
 
-        private void Flush()
+        // Called before a tag changes the style. The text so far stays pending: when the next character has its
+        // style again (a tag opened and closed in between) it joins the same run, so runs grow without copying.
+        private void Flush() => _styleMayDiffer = true;
+
+        private void Emit()
         {
+            _styleMayDiffer = false;
             if (_pending.Length == 0) return;
-            string text = _pending.ToString();
+            runs.Add(TextRun.Chars(_pending.ToString(), _pendingStyle));
             _pending.Clear();
-            if (runs.Count > 0 && runs[^1] is { Kind: TextRunKind.Text } last && last.Style == _style)
-                runs[^1] = last with { Text = last.Text + text };
-            else
-                runs.Add(TextRun.Chars(text, _style));
         }
 
         /// <summary>Applies the tag starting at <paramref name="start"/> when it is one; <paramref name="end"/> is its '&gt;'.</summary>
@@ -130,7 +139,7 @@ public static class RichTextParser
             if (!hasValue)
             {
                 if (!rest.Trim().IsEmpty && !rest.SequenceEqual("/")) return false;
-                if (Is(name, "br")) { Flush(); runs.Add(TextRun.Break(_style)); return true; }
+                if (Is(name, "br")) { Emit(); runs.Add(TextRun.Break(_style)); return true; }
                 if (Is(name, "b")) { Flush(); _bold++; _style = _style with { Bold = true }; return true; }
                 if (Is(name, "i")) { Flush(); _italic++; _style = _style with { Italic = true }; return true; }
                 return false;
@@ -230,7 +239,7 @@ public static class RichTextParser
                 // Other attributes (tint, colour) are not drawn differently here.
             }
             if (index < 0 && name == null) return false;
-            Flush();
+            Emit();
             runs.Add(TextRun.Sprite(name != null ? -1 : index, name, _style));
             return true;
         }

@@ -26,6 +26,9 @@ public sealed class TextLayout
     private int _wordStart;
     private bool _brokeWord;
 
+    /// <summary>Largest size a run is laid out at; a bigger &lt;size&gt; would overflow the layout's sums.</summary>
+    public const float MaxRunSize = 4096f;
+
     public IReadOnlyList<TextLine> Lines => _lines;
     public IReadOnlyList<TextItem> Items => _items;
 
@@ -113,7 +116,7 @@ public sealed class TextLayout
         return Finish();
     }
 
-    private float SizeOf(in TextRun run) => MathF.Max(0f, run.Style.Size?.Resolve(_baseSize, _pointScale) ?? _baseSize);
+    private float SizeOf(in TextRun run) => Math.Clamp(run.Style.Size?.Resolve(_baseSize, _pointScale) ?? _baseSize, 0f, MaxRunSize);
 
     private float MaxWidth => _settings.Wrap ? _settings.Width : float.PositiveInfinity;
 

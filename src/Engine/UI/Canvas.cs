@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Drawing;
 
 namespace Engine.UI;
@@ -12,7 +13,7 @@ public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 /// instead of letterboxing. Overlay canvases draw after every camera; camera canvases are placed in the
 /// camera's world so that UI and world positions can be mixed, and sort with the world's renderers.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IValidatable
 {
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
@@ -108,6 +109,12 @@ public sealed class Canvas : Component
     {
         var r = Host?.Render;
         return r == null ? (1920f, 1080f) : (MathF.Max(1, r.Width), MathF.Max(1, r.Height));
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<string> Validate()
+    {
+        if (Transform is not UI.RectTransform) yield return "a Canvas needs an object with a rect transform (give it \"rect\")";
     }
 
     protected override void OnEnable() => DrawingSystem.Of(Host!).AddCanvas(this);

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Drawing;
 
 namespace Engine.UI;
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// Something drawn inside a canvas, in hierarchy order (later siblings on top), and a possible target of
 /// pointer raycasts.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IValidatable
 {
     public Color color = Color.White;
 
@@ -24,4 +25,10 @@ public abstract class Graphic : Component
     protected internal abstract void Draw(DrawContext context);
 
     protected override void OnDisable() => DrawIndex = -1;
+
+    /// <inheritdoc />
+    public virtual IEnumerable<string> Validate()
+    {
+        if (Transform is not UI.RectTransform) yield return $"a {GetType().Name} needs an object with a rect transform (give it \"rect\")";
+    }
 }

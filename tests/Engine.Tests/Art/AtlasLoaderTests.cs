@@ -111,11 +111,15 @@ public class AtlasLoaderTests
     [InlineData("{ \"boarder\": [1, 2, 3, 4] }", "boarder")]
     [InlineData("[1, 2, 3, 4]", "object")]
     [InlineData("{ \"border\": ", "JSON")]
-    public void A_bad_sidecar_is_logged_and_the_sprite_loads_unsliced(string json, string expected)
+    [InlineData("{ \"pivot\": [1e39, 0] }", "finite")]
+    [InlineData("{ \"border\": [1, 2, 3, 1e400] }", "finite")]
+    [InlineData("{ \"pi\xFFvot\": [0, 0] }", "UTF-8")]
+    [InlineData("[\"\xC3\"]", "UTF-8")]
+    public void A_bad_sidecar_is_logged_and_the_sprite_loads_unsliced(string latin1, string expected)
     {
         using var art = new TempArt();
         art.Write("panel.svg", TempArt.Rect(64, 48));
-        art.Write("panel.json", json);
+        File.WriteAllBytes(Path.Combine(art.ArtDirectory, "panel.json"), System.Text.Encoding.Latin1.GetBytes(latin1));
 
         var panel = art.Load().Sprites["panel"];
 
@@ -142,6 +146,11 @@ public class AtlasLoaderTests
     [Theory]
     [InlineData("not svg at all")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"5\" height=\"5\"/></svg>")]
+    // Declared sizes no bitmap can hold, or whose byte count overflows an int.
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100000\" height=\"100000\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"3e38\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"3e38\" height=\"3e38\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"9000\" height=\"2\"/>")]
     public void A_broken_svg_stands_as_the_placeholder_and_the_rest_loads(string text)
     {
         using var art = new TempArt();
@@ -153,7 +162,7 @@ public class AtlasLoaderTests
         Assert.True(atlas.Sprites["broken"].IsPlaceholder);
         Assert.Equal(atlas.Placeholder.Rect, atlas.Sprites["broken"].Rect);
         Assert.False(atlas.Sprites["fine"].IsPlaceholder);
-        Assert.Contains(art.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("broken.svg"));
+        Assert.Single(art.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("broken.svg"));
     }
 
     [Fact]

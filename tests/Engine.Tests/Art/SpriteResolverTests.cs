@@ -51,4 +51,22 @@ public class SpriteResolverTests
         Assert.True(sheet.Resolve(9, resolver).IsPlaceholder);
         Assert.True(art.LogLines.Contains("<sprite=9>"));
     }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("{ \"sprites\": [\"coin\"] }")]
+    [InlineData("{ \"sprites\": { \"1\": 5 } }")]
+    [InlineData("{ \"sprites\": { \"99999999999\": \"coin\" } }")]
+    [InlineData("{ \"sprites\": { \"1\xFF\": \"coin\" } }")]
+    [InlineData("{ \"sprites\": { \"1\": \"co\xC3\" } }")]
+    public void A_rich_text_sheet_of_the_wrong_shape_or_bytes_is_refused_naming_the_file(string latin1)
+    {
+        using var art = new TempArt();
+        string path = Path.Combine(art.Root, "richtext.json");
+        File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(latin1));
+
+        var e = Assert.Throws<InvalidDataException>(() => RichTextSpriteSheet.Load(path));
+
+        Assert.Contains(path, e.Message);
+    }
 }

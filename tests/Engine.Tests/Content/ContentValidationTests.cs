@@ -18,6 +18,21 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void A_canvas_or_text_on_an_object_without_a_rect_transform_is_a_content_problem()
+    {
+        using var content = new ContentFolder();
+        content.Write("prefabs/Plain", """{ "root": { "components": [ { "$type": "Canvas" } ], "children": [ { "components": [ { "$type": "Text" } ] } ] } }""");
+        content.Write("prefabs/Rect", """{ "root": { "rect": {}, "components": [ { "$type": "Canvas" } ], "children": [ { "rect": {}, "components": [ { "$type": "Text" } ] } ] } }""");
+
+        var problems = ContentValidator.Run(content.Root);
+
+        Assert.Equal(new[] { ("$.root.components[0]", "Canvas"), ("$.root.children[0].components[0]", "Text") },
+            problems.Select(p => (p.Path, p.Message.Split(' ')[1])));
+        Assert.All(problems, p => Assert.Equal("prefabs/Plain.json", p.File));
+        Assert.All(problems, p => Assert.Contains("rect transform", p.Message));
+    }
+
+    [Fact]
     public void Every_check_is_reported_with_its_file_and_path()
     {
         using var content = new ContentFolder();

@@ -69,6 +69,16 @@ public class DataAssetTests
     }
 
     [Fact]
+    public void Null_is_kept_for_a_list_that_may_be_null()
+    {
+        using var content = new ContentFolder();
+        content.Write("data/None", """{ "$type": "Everything", "optionalInts": null, "reward": null }""");
+        var none = content.Database.Load<Everything>("data/None");
+        Assert.Null(none.optionalInts);
+        Assert.Null(none.reward);
+    }
+
+    [Fact]
     public void One_shared_instance_per_key_and_copies_are_deep()
     {
         using var content = new ContentFolder();

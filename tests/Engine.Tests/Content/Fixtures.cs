@@ -60,6 +60,7 @@ public sealed class Everything : DataAsset
     public Color color;
     public int? maybe;
     public List<int> ints = new();
+    public List<int>? optionalInts = new();
     public string[] names = Array.Empty<string>();
     public Dictionary<string, int> byName = new();
     public Dictionary<int, string> byInt = new();

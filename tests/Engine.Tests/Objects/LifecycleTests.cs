@@ -172,8 +172,8 @@ public class LifecycleTests : EngineTest
             "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
             "b.OnDisable", "b.OnDestroy", "a.OnDisable", "a.OnDestroy",
         }, Take());
-        int expectedErrors = hook is "Update" or "LateUpdate" ? 2 : 1;
-        Assert.Equal(expectedErrors, Logs.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("boom in " + hook, StringComparison.Ordinal)));
+        // Update and LateUpdate threw in both frames; the repeat is not logged again.
+        Assert.Equal(1, Logs.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("boom in " + hook, StringComparison.Ordinal)));
         Assert.Contains(Logs.Lines, l => l.Message.Contains("Recorder." + hook, StringComparison.Ordinal));
     }
 

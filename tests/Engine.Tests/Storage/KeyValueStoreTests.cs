@@ -126,30 +126,54 @@ public class KeyValueStoreTests
     [InlineData("{ \"values\": 5 }")]
     [InlineData("{ \"format\": 99, \"values\": {} }")]
     [InlineData("{ \"format\": \"one\", \"values\": {} }")]
-    public void A_corrupt_file_is_moved_aside_and_the_store_starts_from_the_backup_or_empty(string corrupt)
+    [InlineData("{ \"format\": 1, \"values\": { \"name\": { \"string\": \"\\ud800\" } } }")]
+    public void A_corrupt_file_is_moved_aside_and_the_store_starts_from_the_backup_or_empty(string corrupt) =>
+        AssertMovedAsideAndRestored(System.Text.Encoding.UTF8.GetBytes(corrupt));
+
+    public static TheoryData<string> InvalidUtf8 => new()
     {
-        using var folder = new StoreFolder();
+        // One bad byte in a key, in a string value, and in a string never read as text.
+        "{ \"format\": 1, \"values\": { \"co\xFFins\": { \"int\": 3 } } }",
+        "{ \"format\": 1, \"values\": { \"name\": { \"string\": \"A\xC3\" } } }",
+        "{ \"format\": 1, \"values\": {}, \"note\": \"\xED\xA0\x80\" }",
+    };
+
+    [Theory]
+    [MemberData(nameof(InvalidUtf8))]
+    public void A_file_with_invalid_utf8_is_moved_aside_and_the_backup_used(string latin1) =>
+        AssertMovedAsideAndRestored(System.Text.Encoding.Latin1.GetBytes(latin1));
+
+    /// <summary>A store whose file holds coins = 2 and whose backup holds coins = 1.</summary>
+    private static JsonFileKeyValueStore WithBackup(StoreFolder folder)
+    {
         var store = new JsonFileKeyValueStore(folder.File());
         store.SetInt("coins", 1);
         store.Save();
         store.SetInt("coins", 2);
         store.Save();
+        return store;
+    }
 
-        File.WriteAllText(store.FilePath, corrupt);
+    private static void AssertMovedAsideAndRestored(byte[] corrupt)
+    {
+        using var folder = new StoreFolder();
+        var store = WithBackup(folder);
+
+        File.WriteAllBytes(store.FilePath, corrupt);
         var log = new RecordingLogSink();
         Log.AddSink(log);
         try
         {
             var fromBackup = new JsonFileKeyValueStore(folder.File());
             Assert.Equal(1, fromBackup.GetInt("coins"));
-            Assert.Equal(corrupt, File.ReadAllText(store.FilePath + ".corrupt"));
+            Assert.Equal(corrupt, File.ReadAllBytes(store.FilePath + ".corrupt"));
             Assert.True(log.Contains("unreadable"));
             Assert.True(log.Contains("Restored"));
             fromBackup.Save();
             Assert.Equal(1, new JsonFileKeyValueStore(folder.File()).GetInt("coins"));
 
-            File.WriteAllText(store.FilePath, corrupt);
-            File.WriteAllText(store.BackupPath, corrupt);
+            File.WriteAllBytes(store.FilePath, corrupt);
+            File.WriteAllBytes(store.BackupPath, corrupt);
             var empty = new JsonFileKeyValueStore(folder.File());
             Assert.False(empty.HasKey("coins"));
             Assert.True(File.Exists(store.FilePath + ".corrupt-2"));
@@ -159,6 +183,123 @@ public class KeyValueStoreTests
         {
             Log.RemoveSink(log);
         }
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_readable_backup_restores_the_backup()
+    {
+        using var folder = new StoreFolder();
+        var store = WithBackup(folder);
+        File.Delete(store.FilePath);
+
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var restored = new JsonFileKeyValueStore(folder.File());
+            Assert.Equal(1, restored.GetInt("coins"));
+            Assert.Single(log.Lines, l => l.Message.Contains("missing", StringComparison.Ordinal));
+            restored.Save();
+            Assert.True(File.Exists(store.FilePath));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    [InlineData("")]
+    public void A_folder_where_a_store_file_goes_is_moved_aside_and_saving_goes_on(string suffix)
+    {
+        using var folder = new StoreFolder();
+        var store = new JsonFileKeyValueStore(folder.File());
+        store.SetInt("coins", 1);
+        store.Save();
+        var blocker = store.FilePath + suffix;
+        if (suffix == "") File.Delete(blocker);
+        Directory.CreateDirectory(Path.Combine(blocker, "inside"));
+
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var again = new JsonFileKeyValueStore(folder.File());
+            again.SetInt("coins", 2);
+            again.Save();
+            again.SetInt("coins", 3);
+            again.Save();
+            Assert.False(again.IsDirty);
+            Assert.False(log.Contains("Saving"));
+            Assert.Equal(3, new JsonFileKeyValueStore(folder.File()).GetInt("coins"));
+            Assert.Equal(2, new JsonFileKeyValueStore(again.BackupPath).GetInt("coins"));
+            // Whatever was in the folder is kept, not deleted.
+            Assert.Single(Directory.GetDirectories(folder.Path, "*", SearchOption.AllDirectories), d => Path.GetFileName(d) == "inside");
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void No_byte_sequence_in_the_store_file_makes_opening_throw()
+    {
+        using var folder = new StoreFolder();
+        var seedStore = new JsonFileKeyValueStore(folder.File("seed.json"));
+        seedStore.SetInt("coins", -12);
+        seedStore.SetFloat("volume", 0.25f);
+        seedStore.SetFloat("nan", float.NaN);
+        seedStore.SetString("name", "Ünï \"x\"");
+        seedStore.Save();
+        var valid = File.ReadAllBytes(seedStore.FilePath);
+        var path = folder.File();
+        var random = new Random(1907);
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            for (int round = 0; round < 3000; round++)
+            {
+                var bytes = Mutate(valid, random);
+                File.WriteAllBytes(path, bytes);
+                if (random.Next(4) == 0) File.WriteAllBytes(path + ".bak", Mutate(valid, random));
+                var ex = Record.Exception(() => new JsonFileKeyValueStore(path).HasKey("coins"));
+                Assert.True(ex == null, $"round {round}: {Convert.ToHexString(bytes)} threw {ex}");
+                foreach (var aside in Directory.GetFiles(folder.Path, "prefs.json*")) File.Delete(aside);
+                log.Clear();
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    /// <summary>A valid file with a few bytes flipped, inserted, dropped or cut, or plain noise.</summary>
+    private static byte[] Mutate(byte[] valid, Random random)
+    {
+        if (random.Next(10) == 0)
+        {
+            var noise = new byte[random.Next(0, 64)];
+            random.NextBytes(noise);
+            return noise;
+        }
+        var bytes = new List<byte>(valid);
+        for (int edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] = (byte)random.Next(256); break;
+                case 1: bytes.Insert(at, (byte)random.Next(256)); break;
+                case 2: bytes.RemoveAt(at); break;
+                default: bytes.RemoveRange(at, bytes.Count - at); break;
+            }
+        }
+        return bytes.ToArray();
     }
 
     [Fact]

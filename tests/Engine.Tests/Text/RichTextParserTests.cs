@@ -66,6 +66,25 @@ public class RichTextParserTests
     public void Parses(string input, string expected) => Assert.Equal(expected, Describe(RichTextParser.Parse(input)));
 
     [Fact]
+    public void Text_between_tags_that_change_nothing_is_one_run_built_in_linear_time()
+    {
+        const int pairs = 200_000;
+        var source = new StringBuilder();
+        for (int i = 0; i < pairs; i++) source.Append("x<color=red></color>");
+        source.Append("<b>y</b>");
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var runs = RichTextParser.Parse(source.ToString());
+        watch.Stop();
+
+        Assert.Equal(2, runs.Count);
+        Assert.Equal(new string('x', pairs), runs[0].Text);
+        Assert.Equal(("y", true), (runs[1].Text, runs[1].Style.Bold));
+        // Joining by repeated concatenation copies tens of gigabytes here; a linear parse takes milliseconds.
+        Assert.True(watch.Elapsed.TotalSeconds < 3, $"parsing took {watch.Elapsed.TotalSeconds:F1} s");
+    }
+
+    [Fact]
     public void Overlong_tag_is_text() =>
         Assert.Equal("'<" + new string('a', 200) + ">'", Describe(RichTextParser.Parse("<" + new string('a', 200) + ">")));
 

@@ -56,6 +56,25 @@ public class TextLayoutTests
         Assert.Equal(expected, LinesOf(layout, runs));
     }
 
+    [Theory]
+    [InlineData("a<size=300000000000000000000000000000000000000>bb</size>c")]
+    [InlineData("a<size=+300000000000000000000000000000000000000>bb</size>c")]
+    [InlineData("a<size=10000000000000000000000000000000000000%>bb</size>c")]
+    [InlineData("a<size=3000000000000000000000000000000000000em>bb</size>c")]
+    [InlineData("<align=center>a<size=300000000000000000000000000000000000000>bb</size>c")]
+    public void A_huge_size_is_capped_and_the_rest_of_the_label_stays_in_place(string text)
+    {
+        foreach (var settings in new[] { Box(100), Box(100) with { AutoSize = true, MinSize = 2, MaxSize = 10 } })
+        {
+            var layout = Lay(text, settings, out var runs);
+            Assert.Equal("abbc", string.Concat(layout.Items.Select(it => runs[it.RunIndex].Text.Substring(it.Start, it.Length))));
+            Assert.All(layout.Items, it => Assert.True(float.IsFinite(it.X) && float.IsFinite(it.Baseline) && float.IsFinite(it.Width),
+                $"item at {it.X}, {it.Baseline}, width {it.Width}"));
+            Assert.All(layout.Lines, l => Assert.True(float.IsFinite(l.X) && float.IsFinite(l.Top) && float.IsFinite(l.Height)));
+            Assert.InRange(layout.Items.Max(it => it.Size), 1, TextLayout.MaxRunSize);
+        }
+    }
+
     [Fact]
     public void Empty_text_has_no_lines()
     {

@@ -229,8 +229,8 @@ public static partial class PlayerPrefsHelper
     }
 
     /// <summary>
-    /// Replaces the caches from <paramref name="dataWapper"/> and saves them. Text that does not parse changes
-    /// nothing and is logged.
+    /// Replaces the caches from <paramref name="dataWapper"/> and saves them. Text that does not parse, an empty key
+    /// or a null string changes nothing and is logged.
     /// </summary>
     public static void Save(DataWapper dataWapper)
     {
@@ -247,6 +247,18 @@ public static partial class PlayerPrefsHelper
         catch (JsonException e)
         {
             Log.Error($"Preference data could not be read; nothing replaced: {e.Message}");
+            return;
+        }
+        // The store refuses these, and the caches would keep them for every later save.
+        if (ints.ContainsKey("") || floats.ContainsKey("") || strings.ContainsKey(""))
+        {
+            Log.Error("Preference data has an empty key; nothing replaced");
+            return;
+        }
+        foreach (var pair in strings)
+        {
+            if (pair.Value != null) continue;
+            Log.Error($"Preference data has no text under '{pair.Key}'; nothing replaced");
             return;
         }
         intPrefb = ints;

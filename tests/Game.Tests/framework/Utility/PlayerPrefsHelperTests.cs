@@ -259,6 +259,27 @@ public class PlayerPrefsHelperTests
         Assert.Equal(1, log.Count(LogLevel.Error, "Preference data could not be read"));
     }
 
+    [Theory]
+    [InlineData("", "", "{\"name\":null}")]
+    [InlineData("{\"\":1}", "", "")]
+    [InlineData("", "{\"\":0.5}", "")]
+    [InlineData("", "", "{\"\":\"x\"}")]
+    public void Save_refuses_an_empty_key_or_null_text_and_later_saves_still_work(string ints, string floats, string strings)
+    {
+        using var run = new HeadlessRunner();
+        using var log = new LogCapture();
+        var store = Fresh();
+        PlayerPrefsHelper.SetInt("coins", 5);
+
+        PlayerPrefsHelper.Save(new PlayerPrefsHelper.DataWapper { intValues = ints, floatValues = floats, stringValues = strings });
+        Assert.Equal(1, log.Count(LogLevel.Error, "nothing replaced"));
+        Assert.Equal(5, PlayerPrefsHelper.GetInt("coins"));
+
+        PlayerPrefsHelper.SetInt("gems", 2);
+        PlayerPrefsHelper.SaveData();
+        Assert.Equal((5, 2), (store.GetInt("coins"), store.GetInt("gems")));
+    }
+
     [Fact]
     public void Level_indexes_per_filter()
     {
