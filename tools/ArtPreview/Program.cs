@@ -74,7 +74,15 @@ for (int i = 0; i < sprites.Count; i++)
     var dst = SKRect.Create(cx + (cellW - w) / 2, cy + 10 * scale + (200 * scale - h) / 2, w, h);
     canvas.DrawImage(images[s.Page], new SKRect(s.Rect.X, s.Rect.Y, s.Rect.Right, s.Rect.Bottom), dst, sampling);
     string text = $"{s.Name} {s.Size.X:0}x{s.Size.Y:0}";
-    canvas.DrawText(text, cx + cellW / 2, cy + cellH - 18 * scale, SKTextAlign.Center, font, label);
+    // Long names shrink to their cell so neighbouring labels never run together.
+    float textWidth = font.MeasureText(text);
+    float room = cellW - 10 * scale;
+    if (textWidth > room)
+    {
+        using var small = new SKFont(font.Typeface, font.Size * room / textWidth);
+        canvas.DrawText(text, cx + cellW / 2, cy + cellH - 18 * scale, SKTextAlign.Center, small, label);
+    }
+    else canvas.DrawText(text, cx + cellW / 2, cy + cellH - 18 * scale, SKTextAlign.Center, font, label);
 }
 
 float top = rows * cellH + 20 * scale;
