@@ -79,7 +79,12 @@ public sealed partial class ContentReader
             }
             throw Error(path, $"key '{text}' is not {TypeName(k)}");
         }
-        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums or types)");
+        if (IsReferenceType(k))
+        {
+            return ReadReferenceText(text, k, path)
+                ?? throw Error(path, $"key '{text}' is not a reference to {TypeName(k)} (\"@key\" or \"#id\")");
+        }
+        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums, types, assets or prefabs)");
     }
 
     private object? ReadComposite(JsonElement v, Type declared, string path)
