@@ -50,3 +50,30 @@ public sealed class LevelList : DataAsset
     [DerivedFrom(typeof(Station))] public List<Type> needs = new();
     [DerivedFrom(typeof(Station))] public Dictionary<Type, int> counts = new();
 }
+
+/// <summary>
+/// One hotel: its levels must only order dishes its crew cooks, at stations its scene prefab has.
+/// </summary>
+public sealed class HotelSetup : DataAsset, IReferenceCheck
+{
+    public LevelList? levels;
+    public Crew? crew;
+    public SceneObject? hotel;
+    public bool throwInCheck;
+
+    public void CheckReferences(ReferenceCheck check)
+    {
+        if (throwInCheck) throw new InvalidOperationException("no hotel today");
+        if (levels == null || crew == null || hotel == null) return;
+        var stations = new List<Station>();
+        hotel.GetComponentsInChildren(stations, includeInactive: true);
+        for (int i = 0; i < levels.orders.Count; i++)
+        {
+            var order = levels.orders[i];
+            if (order.dish != null && !(crew.chefMapping.TryGetValue(order.dish, out var chefs) && chefs.Length > 0))
+                check.Error("$.crew", $"{check.FileOf(levels)} $.orders[{i}] orders {order.dish.title}, which no chef of {check.FileOf(crew)} cooks");
+            if (order.station != null && !stations.Any(s => s.GetType() == order.station))
+                check.Error(levels, $"$.orders[{i}].station", $"{check.FileOf(hotel)} (the hotel of {check.File}) has no {order.station.Name}");
+        }
+    }
+}
