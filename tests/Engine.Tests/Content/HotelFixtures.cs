@@ -77,3 +77,17 @@ public sealed class HotelSetup : DataAsset, IReferenceCheck
         }
     }
 }
+
+/// <summary>Names everything content can name.</summary>
+public sealed class NameUser : Component
+{
+    public Engine.Skeletal.SkeletonData? skeleton;
+    [ContentName(NameKind.Clip, Skeleton = nameof(skeleton))] public string clip = "";
+    [ContentName(NameKind.Skin, Skeleton = nameof(skeleton))] public string skin = "";
+    [ContentName(NameKind.Slot, Skeleton = nameof(skeleton))] public List<string> slots = new();
+    [ContentName(NameKind.Clip)] public string anyClip = "";
+    [ContentName(NameKind.Sprite)] public string icon = "";
+    [ContentName(NameKind.Sound)] public string sound = "";
+    [ContentName(NameKind.Prefab)] public string[] spawns = Array.Empty<string>();
+    public int count;
+}
