@@ -53,7 +53,7 @@ internal sealed class ContentNames
             var message = use.Kind switch
             {
                 NameKind.Sprite => sprites == null || sprites.Contains(use.Name) || use.Name == "white" ? null : $"no sprite named '{use.Name}' in the art folder",
-                NameKind.Sound => events.Contains(use.Name) ? null : $"no sound event '{use.Name}' in sounds/{SoundLibrary.EventsFileName}",
+                NameKind.Sound => events?.Events.ContainsKey(use.Name) == true ? null : $"no sound event '{use.Name}' in sounds/{SoundLibrary.EventsFileName}",
                 NameKind.Prefab => IsPrefab(db, use.Name) ? null : $"no prefab '{use.Name}' (no content file {use.Name}.json holding a prefab)",
                 _ => SkeletalProblem(use, skeletons),
             };
@@ -62,7 +62,7 @@ internal sealed class ContentNames
         if (!folders) return;
 
         var eventsFile = "sounds/" + SoundLibrary.EventsFileName;
-        foreach (var (path, sound) in EventSounds(root))
+        foreach (var (path, sound) in EventSounds(events))
             if (!recipes.Contains(sound)) problems.Add(new ContentProblem(eventsFile, path, $"no sound recipe '{sound}' (sounds/{sound}.json)"));
         if (sprites == null) return;
         foreach (var data in skeletons)
@@ -127,29 +127,25 @@ internal sealed class ContentNames
         return result;
     }
 
-    private static HashSet<string> ReadEvents(string root, List<ContentProblem>? problems)
+    private static AudioEventTable? ReadEvents(string root, List<ContentProblem>? problems)
     {
         var file = Path.Combine(root, "sounds", SoundLibrary.EventsFileName);
-        if (!File.Exists(file)) return new HashSet<string>(StringComparer.Ordinal);
+        if (!File.Exists(file)) return null;
         try
         {
-            return AudioEventTable.Parse(File.ReadAllText(file)).Events.Keys.ToHashSet(StringComparer.Ordinal);
+            return AudioEventTable.Parse(File.ReadAllText(file));
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
             problems?.Add(new ContentProblem("sounds/" + SoundLibrary.EventsFileName, "$", "the event table could not be read: " + e.Message));
-            return new HashSet<string>(StringComparer.Ordinal);
+            return null;
         }
     }
 
     /// <summary>Each recipe name the event table plays, with its JSON path.</summary>
-    private static IEnumerable<(string Path, string Sound)> EventSounds(string root)
+    private static IEnumerable<(string Path, string Sound)> EventSounds(AudioEventTable? table)
     {
-        var file = Path.Combine(root, "sounds", SoundLibrary.EventsFileName);
-        if (!File.Exists(file)) yield break;
-        AudioEventTable table;
-        try { table = AudioEventTable.Parse(File.ReadAllText(file)); }
-        catch (Exception e) when (e is InvalidDataException or IOException) { yield break; }
+        if (table == null) yield break;
         foreach (var (name, definition) in table.Events)
         {
             var at = ContentReader.Member("$.events", name);

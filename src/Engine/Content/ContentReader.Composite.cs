@@ -9,6 +9,7 @@ namespace Engine.Content;
 public sealed partial class ContentReader
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldMaps = new();
+    private static readonly ConcurrentDictionary<FieldInfo, Type?> DerivedBases = new();
 
     private object? ReadArray(JsonElement v, Type t, string path)
     {
@@ -141,8 +142,8 @@ public sealed partial class ContentReader
         var read = ReadValue(value, field.FieldType, path);
         if (read is string layer && field.IsDefined(typeof(Drawing.SortingLayerNameAttribute), false) && !Drawing.SortingLayers.Contains(layer))
             throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
-        if (field.GetCustomAttributes(typeof(DerivedFromAttribute), false) is [DerivedFromAttribute derived, ..])
-            CheckDerived(read, value, derived.BaseType, path);
+        if (DerivedBases.GetOrAdd(field, static f => f.GetCustomAttribute<DerivedFromAttribute>()?.BaseType) is { } baseType)
+            CheckDerived(read, value, baseType, path);
         if (Database.Names != null && field.GetCustomAttribute<ContentNameAttribute>() is { } mark) Database.Names.Record(mark, target, read, File, path);
         field.SetValue(target, read);
     }
