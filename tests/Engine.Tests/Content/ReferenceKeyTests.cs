@@ -37,14 +37,17 @@ public class ReferenceKeyTests
     }
 
     [Fact]
-    public void A_component_map_in_a_prefab_takes_in_file_ids_as_keys()
+    public void A_component_map_in_a_prefab_takes_in_file_ids_as_keys_and_each_copy_its_own()
     {
+        using var run = new HeadlessRunner();
         using var content = new ContentFolder();
         content.Write("prefabs/Kitchen", """
             { "root": { "components": [ { "$type": "Counter", "$id": "c" }, { "$type": "PartTally", "byPart": { "#c": 3 } } ] } }
             """);
         var root = content.Database.LoadPrefab("prefabs/Kitchen");
         Assert.Equal(3, root.GetComponent<PartTally>()!.byPart[root.GetComponent<Counter>()!]);
+        var copy = content.Database.InstantiatePrefab("prefabs/Kitchen");
+        Assert.Same(copy.GetComponent<Counter>(), copy.GetComponent<PartTally>()!.byPart.Keys.Single());
     }
 
     [Theory]
