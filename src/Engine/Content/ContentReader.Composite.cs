@@ -9,6 +9,7 @@ namespace Engine.Content;
 public sealed partial class ContentReader
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldMaps = new();
+    private static readonly ConcurrentDictionary<FieldInfo, Type?> DerivedBases = new();
 
     private object? ReadArray(JsonElement v, Type t, string path)
     {
@@ -79,7 +80,12 @@ public sealed partial class ContentReader
             }
             throw Error(path, $"key '{text}' is not {TypeName(k)}");
         }
-        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums or types)");
+        if (IsReferenceType(k))
+        {
+            return ReadReferenceText(text, k, path)
+                ?? throw Error(path, $"key '{text}' is not a reference to {TypeName(k)} (\"@key\" or \"#id\")");
+        }
+        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums, types, assets or prefabs)");
     }
 
     private object? ReadComposite(JsonElement v, Type declared, string path)
@@ -141,6 +147,9 @@ public sealed partial class ContentReader
         var read = ReadValue(value, field.FieldType, path);
         if (read is string layer && field.IsDefined(typeof(Drawing.SortingLayerNameAttribute), false) && !Drawing.SortingLayers.Contains(layer))
             throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
+        if (DerivedBases.GetOrAdd(field, static f => f.GetCustomAttribute<DerivedFromAttribute>()?.BaseType) is { } baseType)
+            CheckDerived(read, value, baseType, path);
+        if (Database.Names != null && field.GetCustomAttribute<ContentNameAttribute>() is { } mark) Database.Names.Record(mark, target, read, File, path);
         field.SetValue(target, read);
     }
 
@@ -151,6 +160,26 @@ public sealed partial class ContentReader
         NeverNull.GetOrAdd(f, static f =>
             (f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(IDictionary).IsAssignableFrom(f.FieldType))
             && new NullabilityInfoContext().Create(f).WriteState == NullabilityState.NotNull);
+
+    private void CheckDerived(object? read, JsonElement value, Type baseType, string path)
+    {
+        switch (read)
+        {
+            case Type t:
+                if (!baseType.IsAssignableFrom(t)) throw Error(path, $"{t.Name} is not {TypeName(baseType)}");
+                break;
+            case IDictionary map:
+                // Keys are kept in file order, so they pair with the file's properties.
+                var names = value.EnumerateObject().Select(p => p.Name).ToList();
+                int k = 0;
+                foreach (var key in map.Keys) CheckDerived(key, value, baseType, Member(path, names[k++]));
+                break;
+            case IList list:
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] != null) CheckDerived(list[i], value[i], baseType, Index(path, i));
+                break;
+        }
+    }
 
     internal static FieldInfo? FindField(Type type, string name) =>
         FieldMaps.GetOrAdd(type, static t =>
