@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Skeletal;
+
+namespace com.kiv.tavenor;
+
+/// <summary>A card showing two chef figures.</summary>
+[Serializable]
+public class ChefCardPresetData : BaseUpgradeCardPresetData
+{
+    public Sprite? icon;
+
+    public int chef1Id;
+    public Vector2 chef1ShadowPosition;
+    public Vector2 chef1SkeletonPostion;
+    public Vector2 chef1SkeletonSize = new(1.5f, 1.5f);
+    public SkeletonData? chef1SkeletonDataAsset;
+    public string chef1SkinName = "";
+    public string chef1AnimationName = "";
+
+    public int chef2Id;
+    public Vector2 chef2ShadowPosition;
+    public Vector2 chef2SkeletonPostion;
+    public Vector2 chef2SkeletonSize = new(1.5f, 1.5f);
+    public SkeletonData? chef2SkeletonDataAsset;
+    public string chef2SkinName = "";
+    public string chef2AnimationName = "";
+
+    public override CardPresetType GetCardPresetType() => CardPresetType.ChefCard;
+}
