@@ -13,6 +13,7 @@ public sealed partial class AssetDatabase
         try
         {
             var result = body(session);
+            CheckReferences(session);
             foreach (var pair in session.Assets) _assets[pair.Key] = pair.Value;
             foreach (var pair in session.Prefabs) _prefabs[pair.Key] = pair.Value;
             return result;
@@ -20,6 +21,34 @@ public sealed partial class AssetDatabase
         finally
         {
             _session = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs <see cref="IReferenceCheck"/> on each asset the load built, in build order (checks may load more).
+    /// A problem fails the load, unless the content check is collecting them.
+    /// </summary>
+    private void CheckReferences(LoadSession s)
+    {
+        var problems = new List<ContentProblem>();
+        for (int done = 0; done < s.Assets.Count; done++)
+        {
+            var asset = s.Assets.Values.ElementAt(done);
+            if (asset is not IReferenceCheck checker) continue;
+            var check = new ReferenceCheck(this, asset, problems);
+            try
+            {
+                checker.CheckReferences(check);
+            }
+            catch (ContentException) { throw; }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.Add(new ContentProblem(check.File, "$", "the reference check threw " + e.GetType().Name + ": " + e.Message));
+            }
+            if (problems.Count == 0) continue;
+            if (CheckProblems == null) throw new ContentException(problems[0].File, problems[0].Path, problems[0].Message);
+            CheckProblems.AddRange(problems);
+            problems.Clear();
         }
     }
 

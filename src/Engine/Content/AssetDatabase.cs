@@ -27,6 +27,37 @@ public sealed partial class AssetDatabase
     /// <summary>Where each component built from content came from, when validating.</summary>
     internal Dictionary<Component, (string File, string Path)>? Origins { get; set; }
 
+    /// <summary>Where reference checks report when the content check runs; null makes their first problem fail the load.</summary>
+    internal List<ContentProblem>? CheckProblems { get; set; }
+
+    /// <summary>
+    /// The key an asset, a prefab template, or an object or component of a template was loaded from; null for
+    /// anything else (instances included).
+    /// </summary>
+    public string? KeyOf(object? loaded)
+    {
+        switch (loaded)
+        {
+            case DataAsset asset:
+                return asset.Key;
+            case Component c:
+                return KeyOf(c.SceneObject);
+            case Transform t:
+                return KeyOf(t.SceneObject);
+            case SceneObject obj:
+                var root = obj;
+                while (root.Transform.Parent != null) root = root.Transform.Parent.SceneObject;
+                foreach (var (key, template) in _prefabs)
+                    if (template == root) return key;
+                if (_session == null) return null;
+                foreach (var (key, template) in _session.Prefabs)
+                    if (template == root) return key;
+                return null;
+            default:
+                return null;
+        }
+    }
+
     /// <summary>Whether a file exists for <paramref name="key"/>.</summary>
     public bool Exists(string key) => KeyProblem(key) == null && File.Exists(FullPath(key));
 

@@ -79,7 +79,12 @@ public sealed partial class ContentReader
             }
             throw Error(path, $"key '{text}' is not {TypeName(k)}");
         }
-        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums or types)");
+        if (IsReferenceType(k))
+        {
+            return ReadReferenceText(text, k, path)
+                ?? throw Error(path, $"key '{text}' is not a reference to {TypeName(k)} (\"@key\" or \"#id\")");
+        }
+        throw Error(path, $"maps keyed by {k.Name} are not authored data (keys are strings, integers, enums, types, assets or prefabs)");
     }
 
     private object? ReadComposite(JsonElement v, Type declared, string path)
@@ -136,7 +141,29 @@ public sealed partial class ContentReader
         var read = ReadValue(value, field.FieldType, path);
         if (read is string layer && field.IsDefined(typeof(Drawing.SortingLayerNameAttribute), false) && !Drawing.SortingLayers.Contains(layer))
             throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
+        if (field.GetCustomAttributes(typeof(DerivedFromAttribute), false) is [DerivedFromAttribute derived, ..])
+            CheckDerived(read, value, derived.BaseType, path);
         field.SetValue(target, read);
+    }
+
+    private void CheckDerived(object? read, JsonElement value, Type baseType, string path)
+    {
+        switch (read)
+        {
+            case Type t:
+                if (!baseType.IsAssignableFrom(t)) throw Error(path, $"{t.Name} is not {TypeName(baseType)}");
+                break;
+            case IDictionary map:
+                // Keys are kept in file order, so they pair with the file's properties.
+                var names = value.EnumerateObject().Select(p => p.Name).ToList();
+                int k = 0;
+                foreach (var key in map.Keys) CheckDerived(key, value, baseType, Member(path, names[k++]));
+                break;
+            case IList list:
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] != null) CheckDerived(list[i], value[i], baseType, Index(path, i));
+                break;
+        }
     }
 
     internal static FieldInfo? FindField(Type type, string name) =>

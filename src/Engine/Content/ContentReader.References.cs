@@ -9,10 +9,15 @@ public sealed partial class ContentReader
         if (v.ValueKind == JsonValueKind.Null) return null;
         string expected = $"a reference to {TypeName(t)} (\"#id\" or \"@key\")";
         if (v.ValueKind != JsonValueKind.String) throw Expected(path, expected, v);
-        var text = v.GetString()!;
+        return ReadReferenceText(v.GetString()!, t, path) ?? throw Expected(path, expected, v);
+    }
+
+    /// <summary>Resolves "#id" or "@key" text to a value of <paramref name="t"/>; null when the text is neither.</summary>
+    private object? ReadReferenceText(string text, Type t, string path)
+    {
         if (text.Length > 1 && text[0] == '#') return ResolveId(text, t, path);
         if (text.Length > 1 && text[0] == '@') return ResolveKey(text, t, path);
-        throw Expected(path, expected, v);
+        return null;
     }
 
     /// <summary>The object or component named <paramref name="text"/> ("#id") in this file; only after every node is built.</summary>

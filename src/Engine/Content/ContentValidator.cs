@@ -2,7 +2,8 @@ namespace Engine.Content;
 
 /// <summary>
 /// Applies the root's <see cref="LayerSettings"/>, then loads every content file under it, which resolves every
-/// reference in it, then runs each data asset's <see cref="DataAsset.Validate"/> and each built component's
+/// reference in it and runs every <see cref="IReferenceCheck"/> (reporting all their problems, where a plain load
+/// stops at the first), then runs each data asset's <see cref="DataAsset.Validate"/> and each built component's
 /// <see cref="IValidatable.Validate"/>.
 /// </summary>
 public static class ContentValidator
@@ -15,7 +16,7 @@ public static class ContentValidator
     {
         var problems = new List<ContentProblem>();
         SpriteValueReader.UseArtFolder(Path.Combine(contentRoot, "art"));
-        var db = new AssetDatabase(contentRoot) { Origins = new() };
+        var db = new AssetDatabase(contentRoot) { Origins = new(), CheckProblems = new() };
         try
         {
             LayerSettings.ApplyFrom(db);
@@ -35,6 +36,8 @@ public static class ContentValidator
             {
                 problems.Add(e.Problem);
             }
+            problems.AddRange(db.CheckProblems);
+            db.CheckProblems.Clear();
         }
         return problems;
     }
