@@ -3,7 +3,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>The chefs' serving times, in entries that each apply from a level index on.</summary>
-public class ChefServingTimeConfig : DataAsset
+public class ChefServingTimeConfig : ConfigAsset
 {
     /// <summary>The entries, by rising start level.</summary>
     public ChefTimeConfig[] chefTimes = [];
@@ -28,7 +28,7 @@ public class ChefServingTimeConfig : DataAsset
     }
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (chefTimes.Length == 0) yield return "chefTimes is empty";
         for (int i = 0; i < chefTimes.Length; i++)

@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace com.kiv.tavenor;
 
 /// <summary>What a customer orders at one kind of station, group by group.</summary>
@@ -5,6 +7,7 @@ namespace com.kiv.tavenor;
 public class CustomerOrders
 {
     /// <summary>The station class, a <see cref="BaseTool"/> type.</summary>
+    [DerivedFrom(typeof(BaseTool))]
     public Type? toolType;
 
     public List<CustomerRequirement> orders = new();

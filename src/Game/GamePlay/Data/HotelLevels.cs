@@ -4,7 +4,7 @@ using Engine.Content;
 namespace com.kiv.tavenor;
 
 /// <summary>A hotel's levels: the normal ones in play order and the bonus levels inserted among them.</summary>
-public class HotelLevels : DataAsset
+public class HotelLevels : ConfigAsset
 {
     /// <summary>The normal levels in play order.</summary>
     public List<LevelConfig> levels = new();
@@ -27,7 +27,7 @@ public class HotelLevels : DataAsset
     }
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (levels.Count == 0) yield return "levels is empty";
         for (int i = 0; i < levels.Count; i++)

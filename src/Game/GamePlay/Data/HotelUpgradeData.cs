@@ -3,7 +3,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>A hotel's upgrade tables, keyed by upgrade key (one upgradable station or staff role).</summary>
-public class HotelUpgradeData : DataAsset
+public class HotelUpgradeData : ConfigAsset
 {
     /// <summary>The steps of each key, step 0 first.</summary>
     public Dictionary<string, UpgradeConfig[]> upgradeConfigs = new();
@@ -22,7 +22,7 @@ public class HotelUpgradeData : DataAsset
         connectedUpgrade.TryGetValue(upgradeKey, out var related) ? related : upgradeKey;
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         foreach (var (key, steps) in upgradeConfigs)
         {

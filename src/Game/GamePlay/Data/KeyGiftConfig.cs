@@ -4,7 +4,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>The key gifts, handed out in turn; the position in the list is saved under <see cref="configKey"/>.</summary>
-public class KeyGiftConfig : DataAsset
+public class KeyGiftConfig : ConfigAsset
 {
     /// <summary>The preference key of the gift index; one per hotel.</summary>
     public string configKey = "";
@@ -36,7 +36,7 @@ public class KeyGiftConfig : DataAsset
     }
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (string.IsNullOrEmpty(configKey)) yield return "configKey is empty";
         if (rewards.Length == 0) yield return "rewards is empty";

@@ -3,7 +3,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>One level: its kind, its normal settings, its bonus settings and its area effects.</summary>
-public class LevelConfig : DataAsset
+public class LevelConfig : ConfigAsset
 {
     public LevelType levelType;
 
@@ -17,7 +17,7 @@ public class LevelConfig : DataAsset
     public float[] areaEffectTimes = [];
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (level == null || bounsLevel == null)
         {

@@ -3,7 +3,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>Each hotel's level index as last saved after a win; their sum is the game-wide level number.</summary>
-public class LevelIndexConfig : DataAsset
+public class LevelIndexConfig : ConfigAsset
 {
     /// <summary>The preference key of the record.</summary>
     public string dataKey = "";
@@ -15,7 +15,7 @@ public class LevelIndexConfig : DataAsset
     public void Init() => levelIndexs = SavedRecord.Read<Dictionary<int, int>>(dataKey);
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (string.IsNullOrEmpty(dataKey)) yield return "dataKey is empty";
     }

@@ -3,7 +3,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>The unlock gifts and star costs per level index, in authored order.</summary>
-public class UnlockGiftDataConfig : DataAsset
+public class UnlockGiftDataConfig : ConfigAsset
 {
     public Dictionary<int, UnlockAreaData> unlockData = new();
 
@@ -19,7 +19,7 @@ public class UnlockGiftDataConfig : DataAsset
     }
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         foreach (var (index, data) in unlockData)
         {

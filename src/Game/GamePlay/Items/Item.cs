@@ -7,7 +7,7 @@ namespace com.kiv.tavenor;
 /// What stations produce, the waiter carries and customers order. Items are compared by reference: one asset
 /// per item, shared by every tray, demand list and order.
 /// </summary>
-public class Item : DataAsset
+public class Item : ConfigAsset
 {
     /// <summary>The item's picture.</summary>
     public Sprite? render;
@@ -45,7 +45,7 @@ public class Item : DataAsset
     }
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Validate()
+    public override IEnumerable<string> Check()
     {
         if (traySize <= 0f) yield return "traySize must be above 0 (a percentage of the tray slot)";
         if (!useStaticValue && string.IsNullOrEmpty(upgradeId)) yield return "upgradeId is empty, so the item has no price";

@@ -26,7 +26,7 @@ public class ConfigCheckTests
     }
 
     /// <summary>A sound asset of each kind, and the same asset with one thing broken and what the check says.</summary>
-    public static TheoryData<string, Func<DataAsset>, string> Broken() => new()
+    public static TheoryData<string, Func<ConfigAsset>, string> Broken() => new()
     {
         { "no levels", () => new HotelLevels(), "levels is empty" },
         { "bonus at another index", () => With(Levels(), l => l.bounsLevel[1].bounsLevel.levelIndex = 2), "bounsLevel[1] is inserted at 2" },
@@ -57,16 +57,16 @@ public class ConfigCheckTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void Each_configuration_reports_what_is_broken(string what, Func<DataAsset> make, string message)
+    public void Each_configuration_reports_what_is_broken(string what, Func<ConfigAsset> make, string message)
     {
-        var problems = make().Validate().ToList();
+        var problems = ((ConfigAsset)make()).Check().ToList();
         Assert.True(problems.Any(p => p.Contains(message, StringComparison.Ordinal)), what + ": " + string.Join(" | ", problems));
     }
 
     [Fact]
     public void Sound_configurations_report_nothing()
     {
-        DataAsset[] sound =
+        ConfigAsset[] sound =
         [
             Levels(), Timer(), Counted(), Bonus(4), With(Counted(), l => { l.level.customers.Clear(); l.level.extraCustomers.Add(Customer()); }),
             new ChefServingTimeConfig { chefTimes = [new() { servingTimes = [5f] }] }, Upgrades(),
@@ -74,6 +74,6 @@ public class ConfigCheckTests
             new UnlockGiftDataConfig { unlockData = { [4] = new() { star = 2, rewardConfig = Coins(10) }, [6] = new() { hasReward = false } } },
             new Item { upgradeId = "Coffee" }, new LevelIndexConfig { dataKey = "LevelIndexData" },
         ];
-        foreach (var asset in sound) Assert.Empty(asset.Validate());
+        foreach (var asset in sound) Assert.Empty(asset.Check());
     }
 }
