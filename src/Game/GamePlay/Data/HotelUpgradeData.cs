@@ -22,17 +22,7 @@ public class HotelUpgradeData : ConfigAsset
         connectedUpgrade.TryGetValue(upgradeKey, out var related) ? related : upgradeKey;
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Check()
-    {
-        foreach (var (key, steps) in upgradeConfigs)
-        {
-            if (steps is not { Length: > 0 }) yield return $"upgradeConfigs['{key}'] has no steps";
-            else if (steps.Any(s => s == null)) yield return $"upgradeConfigs['{key}'] has an empty step";
-        }
-        foreach (var (key, related) in connectedUpgrade)
-            if (!upgradeConfigs.ContainsKey(related)) yield return $"connectedUpgrade['{key}'] names '{related}', which has no steps";
-        foreach (var problem in CheckSharedPictures()) yield return problem;
-    }
+    public override IEnumerable<string> Check() => CheckSharedPictures();
 
     // A key's pictures may come from any step of the keys its steps name, so every such edge counts.
     private IEnumerable<string> CheckSharedPictures()

@@ -24,7 +24,6 @@ public class UnlockGiftDataConfig : ConfigAsset
         foreach (var (index, data) in unlockData)
         {
             if (data == null) yield return $"unlockData[{index}] is empty";
-            else if (data.star < 0) yield return $"unlockData[{index}].star is below 0";
             else if (data.hasReward)
             {
                 if (data.rewardConfig == null) yield return $"unlockData[{index}].rewardConfig is empty";

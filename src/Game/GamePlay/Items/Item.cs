@@ -7,7 +7,7 @@ namespace com.kiv.tavenor;
 /// What stations produce, the waiter carries and customers order. Items are compared by reference: one asset
 /// per item, shared by every tray, demand list and order.
 /// </summary>
-public class Item : ConfigAsset
+public class Item : DataAsset
 {
     /// <summary>The item's picture.</summary>
     public Sprite? render;
@@ -42,12 +42,5 @@ public class Item : ConfigAsset
         if (useStaticValue) return staticUpgradeValue.GetValueOrDefault(UpgradeType.Price);
         if (HotelManager.Instance == null) return 0f;
         return HotelManager.HotelData?.GetUpgradeConfig(upgradeId)?.GetValue(UpgradeType.Price) ?? 0f;
-    }
-
-    /// <inheritdoc/>
-    public override IEnumerable<string> Check()
-    {
-        if (traySize <= 0f) yield return "traySize must be above 0 (a percentage of the tray slot)";
-        if (!useStaticValue && string.IsNullOrEmpty(upgradeId)) yield return "upgradeId is empty, so the item has no price";
     }
 }

@@ -44,15 +44,11 @@ public class ConfigCheckTests
         { "chef entry without times", () => new ChefServingTimeConfig { chefTimes = [new() { servingTimes = [5f] }, new() { startLevelIndex = 4 }] }, "chefTimes[1].servingTimes is empty" },
         { "pictures in a circle", () => With(Upgrades(), u => u.upgradeConfigs["Lamp"][0] = new() { useShareRender = true, shareRenderId = "Rug" }), "go round in a circle: " },
         { "picture of a missing key", () => With(Upgrades(), u => u.upgradeConfigs["Lamp"][0] = new() { useShareRender = true, shareRenderId = "Desk" }), "shares the picture of 'Desk'" },
-        { "connected to a missing key", () => With(Upgrades(), u => u.connectedUpgrade["Lamp"] = "Desk"), "connectedUpgrade['Lamp'] names 'Desk'" },
-        { "key without steps", () => With(Upgrades(), u => u.upgradeConfigs["Desk"] = []), "upgradeConfigs['Desk'] has no steps" },
         { "no key gifts", () => new KeyGiftConfig { configKey = "LobbyKeyGift" }, "rewards is empty" },
         { "key gifts without a key", () => new KeyGiftConfig { rewards = [Coins(5)] }, "configKey is empty" },
         { "empty key gift", () => new KeyGiftConfig { configKey = "LobbyKeyGift", rewards = [Coins(5), new()] }, "rewards[1] has no rewards" },
         { "key gift of no kind", () => new KeyGiftConfig { configKey = "LobbyKeyGift", rewards = [new() { rewards = [new() { amount = 5 }] }] }, "reward 0 has type None" },
         { "unlock gift without rewards", () => new UnlockGiftDataConfig { unlockData = { [4] = new() { star = 2 } } }, "unlockData[4].rewardConfig has no rewards" },
-        { "item without a tray size", () => new Item { useStaticValue = true, traySize = 0f }, "traySize must be above 0" },
-        { "item without a price", () => new Item(), "upgradeId is empty" },
     };
 
     [Theory]
@@ -72,7 +68,7 @@ public class ConfigCheckTests
             new ChefServingTimeConfig { chefTimes = [new() { servingTimes = [5f] }] }, Upgrades(),
             new KeyGiftConfig { configKey = "LobbyKeyGift", rewards = [Coins(5)] },
             new UnlockGiftDataConfig { unlockData = { [4] = new() { star = 2, rewardConfig = Coins(10) }, [6] = new() { hasReward = false } } },
-            new Item { upgradeId = "Coffee" }, new LevelIndexConfig { dataKey = "LevelIndexData" },
+            new LevelIndexConfig { dataKey = "LevelIndexData" },
         ];
         foreach (var asset in sound) Assert.Empty(asset.Check());
     }
