@@ -6,5 +6,5 @@ public sealed class SpriteKey
 {
     public string path = "";
     public float time;
-    public string sprite = "";
+    [Content.ContentName(Content.NameKind.Sprite)] public string sprite = "";
 }

@@ -10,6 +10,7 @@ public sealed partial class AssetDatabase
         if (_session != null) return body(_session);
         var session = new LoadSession();
         _session = session;
+        int names = Names?.Count ?? 0;
         try
         {
             var result = body(session);
@@ -17,6 +18,11 @@ public sealed partial class AssetDatabase
             foreach (var pair in session.Assets) _assets[pair.Key] = pair.Value;
             foreach (var pair in session.Prefabs) _prefabs[pair.Key] = pair.Value;
             return result;
+        }
+        catch
+        {
+            Names?.Truncate(names);
+            throw;
         }
         finally
         {

@@ -27,6 +27,9 @@ public sealed partial class AssetDatabase
     /// <summary>Where each component built from content came from, when validating.</summary>
     internal Dictionary<Component, (string File, string Path)>? Origins { get; set; }
 
+    /// <summary>Names marked <see cref="ContentNameAttribute"/> read by loads, when the content check runs.</summary>
+    internal ContentNames? Names { get; set; }
+
     /// <summary>Where reference checks report when the content check runs; null makes their first problem fail the load.</summary>
     internal List<ContentProblem>? CheckProblems { get; set; }
 

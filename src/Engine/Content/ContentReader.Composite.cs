@@ -143,6 +143,7 @@ public sealed partial class ContentReader
             throw Error(path, $"unknown sorting layer '{layer}' (known: {string.Join(", ", Drawing.SortingLayers.All)})");
         if (field.GetCustomAttributes(typeof(DerivedFromAttribute), false) is [DerivedFromAttribute derived, ..])
             CheckDerived(read, value, derived.BaseType, path);
+        if (Database.Names != null && field.GetCustomAttribute<ContentNameAttribute>() is { } mark) Database.Names.Record(mark, target, read, File, path);
         field.SetValue(target, read);
     }
 

@@ -16,7 +16,7 @@ public static class ContentValidator
     {
         var problems = new List<ContentProblem>();
         SpriteValueReader.UseArtFolder(Path.Combine(contentRoot, "art"));
-        var db = new AssetDatabase(contentRoot) { Origins = new(), CheckProblems = new() };
+        var db = new AssetDatabase(contentRoot) { Origins = new(), CheckProblems = new(), Names = new() };
         try
         {
             LayerSettings.ApplyFrom(db);
@@ -39,6 +39,7 @@ public static class ContentValidator
             problems.AddRange(db.CheckProblems);
             db.CheckProblems.Clear();
         }
+        db.Names.Check(db, folders: include == null, problems);
         return problems;
     }
 

@@ -12,8 +12,8 @@ namespace Engine.Skeletal;
 public sealed class SkeletonGraphic : Graphic
 {
     public SkeletonData? skeletonData;
-    public string initialSkinName = "default";
-    public string? startingAnimation;
+    [Content.ContentName(Content.NameKind.Skin, Skeleton = nameof(skeletonData))] public string initialSkinName = "default";
+    [Content.ContentName(Content.NameKind.Clip, Skeleton = nameof(skeletonData))] public string? startingAnimation;
     public bool startingLoop = true;
     public float timeScale = 1f;
     public bool useUnscaledTime;

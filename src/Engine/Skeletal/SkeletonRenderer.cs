@@ -15,10 +15,10 @@ public sealed class SkeletonRenderer : Renderer
     public SkeletonData? skeletonData;
 
     /// <summary>Skin set when the skeleton is built.</summary>
-    public string initialSkinName = "default";
+    [Content.ContentName(Content.NameKind.Skin, Skeleton = nameof(skeletonData))] public string initialSkinName = "default";
 
     /// <summary>Clip started on track 0 when the skeleton is built, if any.</summary>
-    public string? animationName;
+    [Content.ContentName(Content.NameKind.Clip, Skeleton = nameof(skeletonData))] public string? animationName;
 
     public bool loop = true;
 

@@ -52,13 +52,15 @@ public sealed class LevelList : DataAsset
 }
 
 /// <summary>
-/// One hotel: its levels must only order dishes its crew cooks, at stations its scene prefab has.
+/// One hotel: its levels must only order dishes its crew cooks, at stations its scene prefab has, with a
+/// picture for each dish.
 /// </summary>
 public sealed class HotelSetup : DataAsset, IReferenceCheck
 {
     public LevelList? levels;
     public Crew? crew;
     public SceneObject? hotel;
+    public SpriteSet? pictures;
     public bool throwInCheck;
 
     public void CheckReferences(ReferenceCheck check)
@@ -74,6 +76,22 @@ public sealed class HotelSetup : DataAsset, IReferenceCheck
                 check.Error("$.crew", $"{check.FileOf(levels)} $.orders[{i}] orders {order.dish.title}, which no chef of {check.FileOf(crew)} cooks");
             if (order.station != null && !stations.Any(s => s.GetType() == order.station))
                 check.Error(levels, $"$.orders[{i}].station", $"{check.FileOf(hotel)} (the hotel of {check.File}) has no {order.station.Name}");
+            if (order.dish != null && pictures != null && !pictures.Contains(order.dish))
+                check.Error("$.pictures", $"{check.FileOf(pictures)} has no picture '{SpriteSet.NameOf(order.dish)}' for {check.FileOf(levels)} $.orders[{i}]");
         }
     }
+}
+
+/// <summary>Names everything content can name.</summary>
+public sealed class NameUser : Component
+{
+    public Engine.Skeletal.SkeletonData? skeleton;
+    [ContentName(NameKind.Clip, Skeleton = nameof(skeleton))] public string clip = "";
+    [ContentName(NameKind.Skin, Skeleton = nameof(skeleton))] public string skin = "";
+    [ContentName(NameKind.Slot, Skeleton = nameof(skeleton))] public List<string> slots = new();
+    [ContentName(NameKind.Clip)] public string anyClip = "";
+    [ContentName(NameKind.Sprite)] public string icon = "";
+    [ContentName(NameKind.Sound)] public string sound = "";
+    [ContentName(NameKind.Prefab)] public string[] spawns = Array.Empty<string>();
+    public int count;
 }

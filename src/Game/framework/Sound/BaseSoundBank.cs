@@ -14,7 +14,7 @@ namespace com.kiv.sfx;
 public abstract class BaseSoundBank : DataAsset
 {
     /// <summary>The event path this bank plays, such as "event:/Music/Main".</summary>
-    public string musicEvent = "";
+    [Engine.Content.ContentName(Engine.Content.NameKind.Sound)] public string musicEvent = "";
 
     /// <summary>How <see cref="Stop"/> ends the sound.</summary>
     public AudioStopMode stopMode = AudioStopMode.AllowFadeOut;
