@@ -37,12 +37,15 @@ public class Reward
             Log.Error($"A {rewardType} reward was refused: there are no currencies to grant it into");
             return false;
         }
+        bool granted;
         if (rewardType == RewardType.InfiniteHeart)
         {
-            currency.AddInfinite(amount);
-            return true;
+            // An infinite period only grows: the currency ignores seconds of 0 or less.
+            granted = amount > 0;
+            if (granted) currency.AddInfinite(amount);
         }
-        if (currency.Add(amount)) return true;
+        else granted = currency.Add(amount);
+        if (granted) return true;
         Log.Error($"A {rewardType} reward of {amount} was refused by its currency");
         return false;
     }

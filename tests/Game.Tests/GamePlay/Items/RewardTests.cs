@@ -42,6 +42,7 @@ public class RewardTests
     [InlineData((RewardType)42, 10)]
     // The currency refuses a spend below zero.
     [InlineData(RewardType.Gems, -11)]
+    [InlineData(RewardType.InfiniteHeart, -60)]
     public void A_reward_that_cannot_be_granted_is_refused_with_a_log_line(RewardType type, int amount)
     {
         using var f = new GlobalDataFixture();
