@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 
 namespace Desktop;
 
@@ -32,10 +33,19 @@ internal static class SceneCatalog
         foreach (var (name, build) in Builders) scenes.Register(name, build);
     }
 
+    /// <summary>The content key of the global data, which holds the player's currencies and switches saving on.</summary>
+    public const string GlobalData = "prefabs/managers/GlobalDataManager";
+
     private static void BuildBoot(Scene scene)
     {
         var splash = new SceneObject("Splash");
         splash.AddComponent<SplashScreen>();
         scene.AddRoot(splash);
+        // Without content there is nothing to own and nothing is saved.
+        var content = EngineHost.Current?.Services.Get<AssetDatabase>();
+        if (content == null) return;
+        var managers = new SceneObject("Managers");
+        scene.AddRoot(managers);
+        SceneObject.Instantiate(content.LoadPrefab(GlobalData), managers.Transform);
     }
 }

@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
     private bool _captureIsOptionShot;
     private bool _disposed;
     private volatile string? _stopSignal;
+    private int _appliedFrameRate;
 
     /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
     public RaylibRunner(WindowOptions options)
@@ -39,6 +40,7 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
         int rate = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
         RefreshRate = rate > 0 ? rate : FallbackRefreshRate;
         Rl.SetTargetFPS(RefreshRate);
+        _appliedFrameRate = RefreshRate;
 
         Input = new RaylibInputSource();
         try
@@ -119,8 +121,18 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Host.SetApplicationPaused(Rl.IsWindowMinimized());
+        ApplyTargetFrameRate();
         Host.Step(realDeltaSeconds);
         FramesRun++;
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        int wanted = Host.TargetFrameRate > 0 ? Host.TargetFrameRate : RefreshRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Rl.SetTargetFPS(wanted);
+        Log.Info($"Target frame rate {wanted}");
     }
 
     /// <summary>Saves the next frame drawn as PNG in <paramref name="path"/>; the write fails that frame's step.</summary>

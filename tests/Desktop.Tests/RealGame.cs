@@ -8,10 +8,11 @@ internal sealed class RealGame : IDisposable
 {
     private readonly AudioSystem? _audio;
 
-    public RealGame()
+    /// <summary>Boots with saves in <paramref name="dataDirectory"/> (a fresh folder, removed afterwards, when null).</summary>
+    public RealGame(string? dataDirectory = null)
     {
         ContentRoot = ContentPaths.FindRoot() ?? throw new InvalidOperationException("No content folder");
-        Run = new HeadlessRunner();
+        Run = new HeadlessRunner(dataDirectory: dataDirectory);
         Sound = new NullAudioBackend();
         _audio = GameStart.Boot(Run.Host, ContentRoot, () => Sound);
         Harness = new Harness(Run);

@@ -41,6 +41,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Where saves and logs go.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>Frames per second the window aims for; 0 leaves it to the window (the display's rate).</summary>
+    public int TargetFrameRate { get; set; }
+
     /// <summary>Background colour each frame starts from.</summary>
     public Color ClearColor { get; set; } = new(0.96f, 0.90f, 0.80f);
 

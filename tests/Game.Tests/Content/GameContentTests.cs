@@ -18,6 +18,21 @@ public class GameContentTests
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>Hotels sharing a key-gift key would share one position in two lists of different lengths.</summary>
+    [Fact]
+    public void Every_hotels_key_gifts_are_saved_under_a_key_of_their_own()
+    {
+        TypeRegistry.RegisterAssembly(typeof(com.kiv.manager.ManagerLoader).Assembly);
+        using var run = new HeadlessRunner();
+        var db = new AssetDatabase(ContentRoot);
+        LayerSettings.ApplyFrom(db);
+        var gifts = db.Keys("data").Where(k => db.KindOf(k) == ContentFileKind.Asset).Select(db.Load).OfType<com.kiv.tavenor.KeyGiftConfig>().ToList();
+
+        Assert.NotEmpty(gifts);
+        var shared = gifts.GroupBy(g => g.configKey).Where(g => g.Count() > 1).Select(g => $"'{g.Key}': {string.Join(", ", g.Select(a => a.Key))}");
+        Assert.Empty(shared);
+    }
+
     [Fact]
     public void The_game_layers_come_from_content_and_the_engine_names_none_of_them()
     {

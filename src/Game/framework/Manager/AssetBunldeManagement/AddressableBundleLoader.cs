@@ -42,6 +42,10 @@ public sealed class AddressableBundleLoader : BundleLoader
         else Log.Error("AddressableBundleLoader: " + error);
     }
 
+    /// <summary>Whether the catalogue lists the key and its file exists.</summary>
+    public override bool Contains(string assetName) =>
+        Catalogue?.Find(assetName) is { } entry && Database != null && Database.Exists(entry.path);
+
     /// <inheritdoc/>
     public override void LoadAssetAsync<T>(string assetName, Action<T>? onSuccess, AssetLoadMode assetLoadMode, Action<string>? onFailed = null) =>
         LoadAssetAsyncWithHandle<T>(assetName, onSuccess == null ? null : (asset, _) => onSuccess(asset), assetLoadMode, onFailed);

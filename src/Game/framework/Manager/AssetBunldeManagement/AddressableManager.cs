@@ -100,6 +100,9 @@ public sealed class AddressableManager : Manager<AddressableManager>
         else onFailed?.Invoke();
     }
 
+    /// <summary>Whether a load of the key can succeed: the back end that serves it has content for it.</summary>
+    public bool Contains(string assetName) => First(assetName)?.Contains(assetName) ?? false;
+
     /// <summary>True while a download of the key runs; false when no back end serves it.</summary>
     public bool IsBundleDownloading(string assetName) => First(assetName)?.IsBundleDownloading(assetName) ?? false;
 

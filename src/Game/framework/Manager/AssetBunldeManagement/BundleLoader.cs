@@ -45,6 +45,9 @@ public abstract class BundleLoader
     /// <summary>Whether this back end serves the key; every key by default.</summary>
     public virtual bool IsValid(string assetName) => true;
 
+    /// <summary>Whether the key has content to load here; by default whether the back end serves it.</summary>
+    public virtual bool Contains(string assetName) => IsValid(assetName);
+
     /// <summary>Loads every asset under a label; by default only fails.</summary>
     public virtual void LoadWithGroup<T>(string groupName, Action<List<T>>? onComplete, AssetLoadMode assetLoadMode, Action? onFailed = null) where T : class =>
         onFailed?.Invoke();
