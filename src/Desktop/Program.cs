@@ -13,22 +13,29 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
-            return Usage(error!);
-        string scene = options!.Scene ?? SceneCatalog.Boot;
+            return Usage(error + " (see --help)");
+        if (options!.Info != null)
+        {
+            Console.Out.Write(options.Info);
+            return ExitOk;
+        }
+        string scene = options.Scene ?? SceneCatalog.Boot;
         var contentRoot = ContentPaths.FindRoot();
         if (!SceneCatalog.Builders.ContainsKey(scene) && (contentRoot == null || !File.Exists(Path.Combine(contentRoot, "scenes", scene + ".json"))))
             return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Names(contentRoot))})");
 
-        string dataDir;
+        string dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
         {
-            dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
+            dataDir = Path.GetFullPath(dataDir);
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Usage($"cannot use data folder '{options.DataDirectory}': {e.Message}");
+            return Usage($"cannot use data folder '{dataDir}': {e.Message}");
         }
+        // Saves would otherwise be lost without a word.
+        if (DataPaths.WriteProblem(dataDir) is { } problem) return Usage($"cannot write in data folder '{dataDir}': {problem}");
 
         using var logging = new DesktopLogging(dataDir);
         Log.Info($"Tavenor starting; data in {dataDir}");
@@ -75,6 +82,7 @@ internal static class Program
         runner.Run();
 
         if (sceneFailed) return ExitFailed;
+        if (runner.ScreenshotError != null) return ExitFailed;
         if (options.ScreenshotPath != null && !runner.ScreenshotSaved)
         {
             Log.Error("No frame was drawn, so no screenshot was saved");

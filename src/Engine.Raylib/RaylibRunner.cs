@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRunner : IDisposable
 
     /// <summary>
     /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
-    /// window was closed, one more frame is drawn for it. SIGTERM and Ctrl-C end the run like closing the window,
+    /// window was closed, one more frame is drawn for it; a failed save is logged and kept in <see cref="ScreenshotError"/>. SIGTERM and Ctrl-C end the run like closing the window,
     /// at the end of the frame, so the game shuts down normally and saves.
     /// </summary>
     public void Run()
@@ -113,11 +113,25 @@ public sealed unsafe class RaylibRunner : IDisposable
     {
         if (!_captureNextFrame) return;
         _captureNextFrame = false;
-        SaveScreen(Path.GetFullPath(_options.ScreenshotPath!));
-        ScreenshotSaved = true;
+        try
+        {
+            SaveScreen(Path.GetFullPath(_options.ScreenshotPath!));
+            ScreenshotSaved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = e.Message;
+            Log.Error($"The screenshot could not be saved to {_options.ScreenshotPath}: {e.Message}");
+        }
     }
 
-    /// <summary>Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image.</summary>
+    /// <summary>Why the screenshot asked for could not be written; null when it was, or was not tried.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>
+    /// Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image, and no
+    /// temporary file either. The folder must exist: the command line checked it.
+    /// </summary>
     private static void SaveScreen(string path)
     {
         Image image = Rl.LoadImageFromScreen();
@@ -137,11 +151,18 @@ public sealed unsafe class RaylibRunner : IDisposable
         {
             Rl.UnloadImage(image);
         }
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = path + ".tmp";
-        File.WriteAllBytes(temp, png);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temp, png);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         Log.Info($"Saved the last frame to {path}");
     }
 
