@@ -14,7 +14,6 @@ internal static class Gallery
     public static void Build(Scene scene)
     {
         var host = scene.Host;
-        host.ClearColor = Color.FromHex("#f6d9a8");
         var database = host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
         foreach (var root in database.BuildScene("scenes/Gallery")) scene.AddRoot(root);
         GalleryMotion.Add(scene, database.ContentRoot);
@@ -26,7 +25,6 @@ internal static class Gallery
     public static Action<Scene> Page(Action<RectTransform, SpriteLibrary> fill) => scene =>
     {
         var host = scene.Host;
-        host.ClearColor = Color.FromHex("#f6d9a8");
         var database = host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
         foreach (var root in database.BuildScene("scenes/GalleryPage")) scene.AddRoot(root);
         fill(FindRoot(scene, "Canvas"), DrawingSystem.Of(host).Sprites);
