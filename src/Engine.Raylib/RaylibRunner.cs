@@ -88,6 +88,7 @@ public sealed unsafe class RaylibRunner : IDisposable
             bool closing = Rl.WindowShouldClose() || Host.QuitRequested || _stopSignal != null;
             if (closing && (_options.ScreenshotPath == null || FramesRun == 0)) break;
 
+            if (Rl.IsWindowResized()) Log.Info($"Window resized to {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
             Host.SetApplicationPaused(Rl.IsWindowMinimized());
             bool lastFrame = closing || FramesRun + 1 >= _options.MaxFrames;
             _captureNextFrame = lastFrame && _options.ScreenshotPath != null;
