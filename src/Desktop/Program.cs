@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Engine.Raylib;
 
@@ -38,7 +39,7 @@ internal static class Program
         if (DataPaths.WriteProblem(dataDir) is { } problem) return Usage($"cannot write in data folder '{dataDir}': {problem}");
 
         using var logging = new DesktopLogging(dataDir);
-        Log.Info($"Tavenor starting; data in {dataDir}");
+        Log.Info($"Tavenor {Version()} starting {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}; scene {scene}; options {options.Summary}; data in {dataDir}");
         try
         {
             return Run(options, scene, dataDir, contentRoot);
@@ -90,6 +91,9 @@ internal static class Program
         }
         return ExitOk;
     }
+
+    private static string Version() =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 
     private static int Usage(string message)
     {

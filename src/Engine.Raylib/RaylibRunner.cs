@@ -20,6 +20,7 @@ public sealed unsafe class RaylibRunner : IDisposable
     private bool _captureNextFrame;
     private bool _disposed;
     private volatile string? _stopSignal;
+    private long _presentedAt;
 
     /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
     public RaylibRunner(WindowOptions options)
@@ -50,7 +51,7 @@ public sealed unsafe class RaylibRunner : IDisposable
             throw;
         }
         _render.BeforePresent = OnBeforePresent;
-        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz");
+        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz; renderer {Renderer()}");
     }
 
     public EngineHost Host { get; }
@@ -78,6 +79,8 @@ public sealed unsafe class RaylibRunner : IDisposable
         long last = Stopwatch.GetTimestamp();
         double delta = 1.0 / RefreshRate;
         bool told = false;
+        var intervals = new FrameTimeStats();
+        var work = new FrameTimeStats();
         while (true)
         {
             if (_stopSignal != null && !told)
@@ -92,6 +95,7 @@ public sealed unsafe class RaylibRunner : IDisposable
             Host.SetApplicationPaused(Rl.IsWindowMinimized());
             bool lastFrame = closing || FramesRun + 1 >= _options.MaxFrames;
             _captureNextFrame = lastFrame && _options.ScreenshotPath != null;
+            long begin = Stopwatch.GetTimestamp();
             Host.Step(delta);
             FramesRun++;
             if (lastFrame) break;
@@ -99,8 +103,11 @@ public sealed unsafe class RaylibRunner : IDisposable
             long now = Stopwatch.GetTimestamp();
             delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            intervals.Add(delta);
+            // Drawing ends with the wait for the display; the work is what came before presenting.
+            work.Add(Stopwatch.GetElapsedTime(begin, _presentedAt).TotalSeconds);
         }
-        Log.Info($"Stopped after {FramesRun} frames");
+        Log.Info($"Stopped after {FramesRun} frames: {intervals.Summary()}; work per frame median {work.Percentile(0.5):0.0} ms, 99% {work.Percentile(0.99):0.0} ms");
     }
 
     private void OnStopSignal(PosixSignalContext context)
@@ -112,6 +119,7 @@ public sealed unsafe class RaylibRunner : IDisposable
 
     private void OnBeforePresent()
     {
+        _presentedAt = Stopwatch.GetTimestamp();
         if (!_captureNextFrame) return;
         _captureNextFrame = false;
         try
@@ -165,6 +173,16 @@ public sealed unsafe class RaylibRunner : IDisposable
             throw;
         }
         Log.Info($"Saved the last frame to {path}");
+    }
+
+    /// <summary>The OpenGL driver, as it names itself.</summary>
+    private static string Renderer()
+    {
+        if (!NativeLibrary.TryLoad(OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return "unknown";
+        var get = (delegate* unmanaged<uint, sbyte*>)export;
+        string? Text(uint name) => get(name) is var p && p != null ? new string(p) : null;
+        return $"OpenGL {Text(0x1F02) ?? "?"} ({Text(0x1F01) ?? "?"}, {Text(0x1F00) ?? "?"})";
     }
 
     /// <summary>Shuts the host down, then closes the window.</summary>
