@@ -22,8 +22,8 @@ internal static class Program
         }
         string scene = options.Scene ?? SceneCatalog.Boot;
         var contentRoot = ContentPaths.FindRoot();
-        if (!SceneCatalog.Builders.ContainsKey(scene) && (contentRoot == null || !File.Exists(Path.Combine(contentRoot, "scenes", scene + ".json"))))
-            return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Names(contentRoot))})");
+        var scenes = SceneCatalog.Names(contentRoot);
+        if (!scenes.Contains(scene)) return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
 
         string dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
