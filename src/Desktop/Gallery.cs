@@ -19,6 +19,7 @@ internal static class Gallery
         GalleryMotion.Add(scene, database.ContentRoot);
         GalleryScreens.Build(FindRoot(scene, "Canvas"), DrawingSystem.Of(host).Sprites);
         GalleryEffects.Attach(scene);
+        GalleryFit.Attach(scene);
     }
 
     /// <summary>A gallery page: an empty canvas from content/scenes/GalleryPage.json that <paramref name="fill"/> furnishes.</summary>
@@ -28,6 +29,7 @@ internal static class Gallery
         var database = host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
         foreach (var root in database.BuildScene("scenes/GalleryPage")) scene.AddRoot(root);
         fill(FindRoot(scene, "Canvas"), DrawingSystem.Of(host).Sprites);
+        GalleryFit.Attach(scene);
     };
 
     /// <summary>A root of the built scene by name, for samples that attach to it.</summary>
