@@ -68,8 +68,9 @@ public sealed unsafe class RaylibRunner : IDisposable
 
     /// <summary>
     /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
-    /// window was closed, one more frame is drawn for it; a failed save is logged and kept in <see cref="ScreenshotError"/>. SIGTERM and Ctrl-C end the run like closing the window,
-    /// at the end of the frame, so the game shuts down normally and saves.
+    /// window was closed, one more frame is drawn for it; a failed save is logged and kept in
+    /// <see cref="ScreenshotError"/>. SIGTERM and Ctrl-C end the run like closing the window, at the end of the
+    /// frame, so the game shuts down normally and saves. The log gets a summary of the frame times.
     /// </summary>
     public void Run()
     {
