@@ -55,6 +55,13 @@ internal sealed class GalleryEffects : Component
         Launch();
     }
 
+    /// <summary>Adds to the coin counter at once, as a claimed gift does.</summary>
+    public void AddCoins(int amount)
+    {
+        coins += amount;
+        if (coinValue != null) coinValue.text = coins.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
     private void Launch()
     {
         if (template == null || canvas == null || canvasRect == null || coinIcon == null || source == null) return;
@@ -67,10 +74,6 @@ internal sealed class GalleryEffects : Component
         var burst = GlobalObjectPoolManager.Spawn(template, canvasRect);
         if (burst == null) return;
         burst.SetValue<com.kiv.animation.MotionSizeDeltaAnimation, RectTransform>(coinIcon, coinIcon);
-        burst.PlayAnimation(AMOUNT, start, new Vector2(end.X, end.Y), null, share =>
-        {
-            coins += share;
-            if (coinValue != null) coinValue.text = coins.ToString("N0", CultureInfo.InvariantCulture);
-        });
+        burst.PlayAnimation(AMOUNT, start, new Vector2(end.X, end.Y), null, AddCoins);
     }
 }

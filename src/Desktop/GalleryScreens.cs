@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using com.kiv.sfx;
 using com.kiv.ui;
@@ -10,8 +10,8 @@ using Engine.UI;
 namespace Desktop;
 
 /// <summary>
-/// A gift screen for the gallery: it slides up from below the window with a whoosh, stays a while, and drops
-/// away with a pop, over and over; its close button hides it at once.
+/// A gift screen for the gallery: the panel's Play button slides it up from below the window with a whoosh; Claim
+/// adds the gift to the counters and drops it away with a pop, and the close button just drops it.
 /// </summary>
 internal static class GalleryScreens
 {
@@ -45,6 +45,9 @@ internal static class GalleryScreens
         var claim = GalleryUi.Box(card, "Claim", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(260, 100));
         claim.AnchoredPosition = new Vector2(0, 80);
         GalleryUi.Img(claim, sprites.Get("button"), DrawMode.Sliced);
+        var claimButton = claim.SceneObject.AddComponent<UIButton>();
+        claimButton.normalSprite = sprites.Get("button");
+        claimButton.pressedSprite = sprites.Get("button-pressed");
         var claimLabel = GalleryUi.Box(claim, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(230, 80));
         claimLabel.AnchoredPosition = new Vector2(0, 5);
         GalleryUi.Label(claimLabel, "Claim", 44, Cream, Brown);
@@ -78,10 +81,32 @@ internal static class GalleryScreens
         view.viewSFX = sfx;
         view.Init();
         close.SceneObject.AddComponent<CloseButton>().view = view;
+        claimButton.onClick.AddListener(() =>
+        {
+            if (view.IsViewInProgress) return;
+            Claim(root);
+            view.HideView();
+        });
 
-        var driverObj = new SceneObject("GiftScreenDriver");
-        driverObj.Transform.SetParent(root, false);
-        driverObj.AddComponent<GiftScreenDriver>().view = view;
+        if (root.Find("Panel/Play") is RectTransform play)
+        {
+            var open = play.SceneObject.AddComponent<UIButton>();
+            open.normalSprite = sprites.Get("button");
+            open.pressedSprite = sprites.Get("button-pressed");
+            open.onClick.AddListener(() =>
+            {
+                if (!view.IsActive) view.ShowView();
+            });
+        }
+    }
+
+    /// <summary>The gift shows a coin and a gem: the counters get them.</summary>
+    private static void Claim(RectTransform root)
+    {
+        EngineHost.Current?.FindObjectOfType<GalleryEffects>()?.AddCoins(250);
+        if (root.Find("Gems/Value")?.SceneObject.GetComponent<Text>() is { } gems
+            && int.TryParse(gems.text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out int n))
+            gems.text = (n + 5).ToString("N0", CultureInfo.InvariantCulture);
     }
 
     private sealed class GiftScreen : BaseView
@@ -93,27 +118,5 @@ internal static class GalleryScreens
         public BaseView? view;
 
         public void OnPointerClick(PointerEventData eventData) => view?.HideView();
-    }
-
-    /// <summary>Opens the screen shortly after start and cycles it, so the slide can be watched.</summary>
-    private sealed class GiftScreenDriver : Component
-    {
-        public BaseView? view;
-
-        protected override void Start() => StartRoutine(Cycle());
-
-        private IEnumerator Cycle()
-        {
-            yield return new WaitForSecondsRealtime(0.3f);
-            while (view != null && !view.IsDestroyed)
-            {
-                view.ShowView();
-                while (view.IsViewInProgress) yield return null;
-                yield return new WaitForSecondsRealtime(3f);
-                view.HideView();
-                while (view.IsViewInProgress || view.IsActive) yield return null;
-                yield return new WaitForSecondsRealtime(1.2f);
-            }
-        }
     }
 }

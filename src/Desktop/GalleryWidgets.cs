@@ -169,18 +169,31 @@ internal static class GalleryWidgets
         bend.rotationCurve = AnimationCurve.Linear(0, -0.45f, 1, 0.45f);
     }
 
-    /// <summary>Fills the bars up and down again, as a loading screen would, on real time.</summary>
+    /// <summary>
+    /// Fills the bars up and down again, as a loading screen would, on real time. A fill shorter than it is thick
+    /// gets thinner too, so its round end stays a circle inside the frame's round end instead of a tall sliver.
+    /// </summary>
     private sealed class FillSweep : Component
     {
         public RectFillBar[] bars = Array.Empty<RectFillBar>();
         public Text? label;
         private float phase = 0.62f;
+        private float[]? thickness;
 
         protected override void Update()
         {
+            thickness ??= bars.Select(b => b.rectTransform == null ? 0f : b.axis == RectFillBar.Axis.Horizontal ? b.rectTransform.Size.Y : b.rectTransform.Size.X).ToArray();
             phase = (phase + Clock.UnscaledDeltaTime / 6f) % 1f;
             float amount = 1f - MathF.Abs(phase * 2f - 1f);
-            foreach (var bar in bars) bar.Fill(amount);
+            for (int i = 0; i < bars.Length; i++)
+            {
+                var bar = bars[i];
+                bar.Fill(amount);
+                if (bar.rectTransform is not { } rt) continue;
+                bool horizontal = bar.axis == RectFillBar.Axis.Horizontal;
+                float length = horizontal ? rt.Size.X : rt.Size.Y;
+                rt.SetSizeWithCurrentAnchors(horizontal ? 1 : 0, MathF.Min(thickness[i], length));
+            }
             if (label != null) label.text = $"Loading {MathF.Round(amount * 100f)}%";
         }
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Engine.Raylib;
 using Engine.Storage;
@@ -14,28 +15,36 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
-            return Usage(error!);
-        string scene = options!.Scene ?? SceneCatalog.Boot;
+            return Usage(error + " (see --help)");
+        if (options!.Info != null)
+        {
+            Console.Out.Write(options.Info);
+            return ExitOk;
+        }
+        string scene = options.Scene ?? SceneCatalog.Boot;
         var contentRoot = ContentPaths.FindRoot();
-        if (!SceneCatalog.Builders.ContainsKey(scene) && (contentRoot == null || !File.Exists(Path.Combine(contentRoot, "scenes", scene + ".json"))))
-            return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", SceneCatalog.Names(contentRoot))})");
+        var scenes = SceneCatalog.Names(contentRoot);
+        if (!scenes.Contains(scene)) return Usage($"unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
 
-        string dataDir;
+        string dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         DataFolderLock? folderLock;
         try
         {
-            dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
+            dataDir = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(dataDir);
+            // Saves would otherwise be lost without a word.
+            if (DataPaths.WriteProblem(dataDir) is { } problem) return Usage($"cannot write in data folder '{dataDir}': {problem}");
             folderLock = DataFolderLock.TryAcquire(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Usage($"cannot use data folder '{options.DataDirectory}': {e.Message}");
+            return Usage($"cannot use data folder '{dataDir}': {e.Message}");
         }
         if (folderLock == null) return Usage($"data folder '{dataDir}' is in use by another copy of the game");
         using var heldLock = folderLock;
 
         using var logging = new DesktopLogging(dataDir);
-        Log.Info($"Tavenor starting; data in {dataDir}");
+        Log.Info($"Tavenor {Version()} starting {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}; scene {scene}; options {options.Summary}; data in {dataDir}");
         try
         {
             return Run(options, scene, dataDir, contentRoot);
@@ -77,6 +86,7 @@ internal static class Program
         runner.Run();
 
         if (sceneFailed) return ExitFailed;
+        if (runner.ScreenshotError != null) return ExitFailed;
         if (options.ScreenshotPath != null && !runner.ScreenshotSaved)
         {
             Log.Error("No frame was drawn, so no screenshot was saved");
@@ -84,6 +94,9 @@ internal static class Program
         }
         return ExitOk;
     }
+
+    private static string Version() =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 
     private static int Usage(string message)
     {

@@ -15,18 +15,27 @@ internal static class SceneCatalog
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
     };
 
-    /// <summary>Every scene the game can start in: the code-built ones and those in content/scenes.</summary>
-    public static IEnumerable<string> Names(string? contentRoot)
+    /// <summary>
+    /// Every scene the game can start in: the code-built ones and those in content/scenes, except the parts that
+    /// show nothing on their own (the empty page the gallery pages fill, samples of the file format).
+    /// </summary>
+    public static IReadOnlyCollection<string> Names(string? contentRoot)
     {
         var names = new SortedSet<string>(Builders.Keys, StringComparer.Ordinal);
         var dir = contentRoot == null ? null : Path.Combine(contentRoot, "scenes");
         if (dir != null && Directory.Exists(dir))
         {
             foreach (var f in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
-                names.Add(Path.GetRelativePath(dir, f)[..^".json".Length].Replace('\\', '/'));
+            {
+                var name = Path.GetRelativePath(dir, f)[..^".json".Length].Replace('\\', '/');
+                if (name != PageTemplate && !name.StartsWith("samples/", StringComparison.Ordinal)) names.Add(name);
+            }
         }
         return names;
     }
+
+    /// <summary>The content scene the code-built gallery pages start from.</summary>
+    public const string PageTemplate = "GalleryPage";
 
     public static void RegisterAll(SceneManager scenes)
     {

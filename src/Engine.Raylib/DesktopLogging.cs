@@ -1,7 +1,8 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// Sends the log to the console and to <c>logs/tavenor.log</c> in the data folder. Start it before the window
+/// Sends the log to the console and to <c>logs/tavenor.log</c> in the data folder, keeping the four runs before
+/// as <c>tavenor.log.1</c> (the last) to <c>.4</c>. Start it before the window
 /// opens so a failure to open one is logged too; dispose it last.
 /// </summary>
 public sealed class DesktopLogging : IDisposable
@@ -14,7 +15,7 @@ public sealed class DesktopLogging : IDisposable
         Log.AddSink(_console);
         try
         {
-            _file = new FileLogSink(Path.Combine(dataDirectory, "logs", "tavenor.log"));
+            _file = new FileLogSink(Path.Combine(dataDirectory, "logs", "tavenor.log"), keepPrevious: 4);
             Log.AddSink(_file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,8 +41,9 @@ internal static unsafe class DisplayCheck
     }
 
     /// <summary>
-    /// Makes a lost X connection end the game with one log line. X ends the process once the handler returns
-    /// (exit code 1); without a handler it prints its own message, or the windowing layer crashes first.
+    /// Makes a lost X connection end the game with one log line, after writing pending saves. X ends the process
+    /// once the handler returns (exit code 1); without a handler it prints its own message, or the windowing layer
+    /// crashes first.
     /// </summary>
     public static void ReportLostDisplay()
     {
@@ -54,7 +55,11 @@ internal static unsafe class DisplayCheck
     [UnmanagedCallersOnly]
     private static int OnLostDisplay(nint display)
     {
-        try { Log.Error("The display went away; the game stops"); }
+        try
+        {
+            Log.Error("The display went away; the game stops");
+            EngineHost.Current?.Services.Get<Storage.IKeyValueStore>()?.Save();
+        }
         catch { /* nothing may unwind into X */ }
         return 0;
     }

@@ -35,7 +35,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         try
         {
+            AlsaMessages.Silence();
+            // A missing device is reported below in one line; raylib's own warning would repeat it.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
             Raylib_cs.Raylib.InitAudioDevice();
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -6,13 +6,15 @@ namespace Engine.Raylib;
 /// <summary>
 /// Reads the raylib window's mouse and keyboard once per frame. Buttons: 0 left, 1 right, 2 middle.
 /// A held press is cancelled once when the pointer leaves the window or the window loses focus. Button changes
-/// are heard as they happen, so a click quicker than a frame still shows as a press and, a frame later, a release.
-/// Create it once the window is open.
+/// are heard as they happen, so a click quicker than a frame still shows as a press and, a frame later, a release;
+/// a key let go within the frame it was pressed in reads as held for that frame. Create it once the window is open.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = BuildReverseMap();
     private readonly ButtonChangeQueue _changes = new();
+    private readonly bool[] _pressedThisFrame = new bool[(int)Key.Count];
     private bool _wasOutside;
 
     public RaylibInputSource()
@@ -34,6 +36,11 @@ public sealed class RaylibInputSource : IInputSource
         bool outside = !Raylib_cs.Raylib.IsCursorOnScreen() || !Raylib_cs.Raylib.IsWindowFocused();
         snapshot.Cancel = outside && !_wasOutside && buttons != 0;
         _wasOutside = outside;
+
+        // raylib keeps every key press of the frame in a queue, even when the key is already up again.
+        Array.Clear(_pressedThisFrame);
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var key)) _pressedThisFrame[(int)key] = true;
     }
 
     public bool IsKeyDown(Key key)
@@ -41,7 +48,15 @@ public sealed class RaylibInputSource : IInputSource
         int i = (int)key;
         if (i <= 0 || i >= KeyMap.Length) return false;
         var k = KeyMap[i];
-        return k != KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(k);
+        return k != KeyboardKey.Null && (Raylib_cs.Raylib.IsKeyDown(k) || _pressedThisFrame[i]);
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildReverseMap()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) map[KeyMap[i]] = (Key)i;
+        return map;
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
     private bool _disposed;
     private volatile string? _stopSignal;
     private int _appliedFrameRate;
+    private long _presentedAt;
 
     /// <summary>Opens the window and creates the host; throws, with no window left open, when either fails.</summary>
     public RaylibRunner(WindowOptions options)
@@ -53,7 +54,7 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
             throw;
         }
         _render.BeforePresent = OnBeforePresent;
-        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz");
+        Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} at {RefreshRate} Hz; renderer {Renderer()}");
     }
 
     public EngineHost Host { get; }
@@ -73,8 +74,9 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
 
     /// <summary>
     /// Runs frames until the run ends. When a screenshot is asked for, the last frame drawn is saved; if the
-    /// window was closed, one more frame is drawn for it. SIGTERM and Ctrl-C end the run like closing the window,
-    /// at the end of the frame, so the game shuts down normally and saves.
+    /// window was closed, one more frame is drawn for it; a failed save is logged and kept in
+    /// <see cref="ScreenshotError"/>. SIGTERM and Ctrl-C end the run like closing the window, at the end of the
+    /// frame, so the game shuts down normally and saves. The log gets a summary of the frame times.
     /// </summary>
     public void Run()
     {
@@ -84,6 +86,8 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
         long last = Stopwatch.GetTimestamp();
         double delta = 1.0 / RefreshRate;
         bool told = false;
+        var intervals = new FrameTimeStats();
+        var work = new FrameTimeStats();
         while (true)
         {
             if (_stopSignal != null && !told)
@@ -94,16 +98,21 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
             bool closing = CloseRequested;
             if (closing && (_options.ScreenshotPath == null || FramesRun == 0)) break;
 
+            if (Rl.IsWindowResized()) Log.Info($"Window resized to {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
             bool lastFrame = closing || FramesRun + 1 >= _options.MaxFrames;
             if (lastFrame && _options.ScreenshotPath != null) CaptureNextFrame(_options.ScreenshotPath, isOptionShot: true);
+            long begin = Stopwatch.GetTimestamp();
             RunFrame(delta);
             if (lastFrame) break;
 
             long now = Stopwatch.GetTimestamp();
             delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            intervals.Add(delta);
+            // Drawing ends with the wait for the display; the work is what came before presenting.
+            work.Add(Stopwatch.GetElapsedTime(begin, _presentedAt).TotalSeconds);
         }
-        Log.Info($"Stopped after {FramesRun} frames");
+        Log.Info($"Stopped after {FramesRun} frames: {intervals.Summary()}; work per frame median {work.Percentile(0.5):0.0} ms, 99% {work.Percentile(0.99):0.0} ms");
     }
 
     private void OnStopSignal(PosixSignalContext context)
@@ -147,14 +156,34 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
 
     private void OnBeforePresent()
     {
+        _presentedAt = Stopwatch.GetTimestamp();
         if (_capturePath == null) return;
         var path = _capturePath;
         _capturePath = null;
-        SaveScreen(Path.GetFullPath(path));
-        if (_captureIsOptionShot) ScreenshotSaved = true;
+        if (!_captureIsOptionShot)
+        {
+            SaveScreen(Path.GetFullPath(path));
+            return;
+        }
+        try
+        {
+            SaveScreen(Path.GetFullPath(path));
+            ScreenshotSaved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = e.Message;
+            Log.Error($"The screenshot could not be saved to {path}: {e.Message}");
+        }
     }
 
-    /// <summary>Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image.</summary>
+    /// <summary>Why the screenshot asked for could not be written; null when it was, or was not tried.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>
+    /// Writes the back buffer as PNG; through a temporary file so a failed write leaves no half image, and no
+    /// temporary file either. The folder must exist: the command line checked it.
+    /// </summary>
     private static void SaveScreen(string path)
     {
         Image image = Rl.LoadImageFromScreen();
@@ -174,12 +203,29 @@ public sealed unsafe class RaylibRunner : IFrameRunner, IDisposable
         {
             Rl.UnloadImage(image);
         }
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = path + ".tmp";
-        File.WriteAllBytes(temp, png);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temp, png);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         Log.Info($"Saved the last frame to {path}");
+    }
+
+    /// <summary>The OpenGL driver, as it names itself.</summary>
+    private static string Renderer()
+    {
+        if (!NativeLibrary.TryLoad(OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return "unknown";
+        var get = (delegate* unmanaged<uint, sbyte*>)export;
+        string? Text(uint name) => get(name) is var p && p != null ? new string(p) : null;
+        return $"OpenGL {Text(0x1F02) ?? "?"} ({Text(0x1F01) ?? "?"}, {Text(0x1F00) ?? "?"})";
     }
 
     /// <summary>Shuts the host down, then closes the window.</summary>

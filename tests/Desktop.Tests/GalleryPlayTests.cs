@@ -24,15 +24,16 @@ public class GalleryPlayTests
     }
 
     [Fact]
-    public void The_gift_screens_close_button_drops_it_before_its_time()
+    public void Play_opens_the_gift_screen_and_its_close_button_drops_it()
     {
         using var game = new RealGame();
         game.Harness.LoadScene("Gallery");
         var screen = game.Harness.Screen("GiftScreen");
+        game.Harness.Tap("Panel/Play");
         game.Harness.WaitForScreen(screen, open: true);
 
         game.Harness.Tap("GiftScreen/Card/Close");
-        // It would stay up three seconds on its own; the hide takes 0.6 s.
+        // The hide takes 0.6 s.
         game.Harness.WaitForScreen(screen, open: false, timeoutSeconds: 1);
         Assert.NotEmpty(game.Sound.VoicesOf("pop"));
     }

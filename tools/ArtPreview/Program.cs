@@ -1,12 +1,21 @@
 using System.Diagnostics;
+using Engine;
 using Engine.Art;
 using SkiaSharp;
 
 // Writes a contact sheet of every sprite (and each sliced sprite stretched) on the game's warm
 // background, so the art can be looked at without starting the game.
 // usage: ArtPreview [artDir] [out.png] [scale] [cacheDir (kept, to time a second start)]
-string artDir = args.Length > 0 ? args[0] : "content/art";
-string outPath = args.Length > 1 ? args[1] : "art-preview.png";
+// Without paths it reads the game's content/art and writes to out/ in the source tree, which git ignores.
+var contentRoot = ContentPaths.FindRoot();
+string? artDir = args.Length > 0 ? args[0] : contentRoot == null ? null : Path.Combine(contentRoot, "art");
+if (artDir == null || !Directory.Exists(artDir))
+{
+    Console.Error.WriteLine($"ArtPreview: no art folder {(artDir == null ? "found (give one as the first argument)" : $"at '{artDir}'")}");
+    return 1;
+}
+string outPath = args.Length > 1 ? args[1] : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(artDir))!, "..", "out", "art-preview.png");
+if (args.Length <= 1) Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
 float scale = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1f;
 bool keepCache = args.Length > 3;
 string cacheDir = keepCache ? args[3] : Path.Combine(Path.GetTempPath(), "tavenor-artpreview-" + Environment.ProcessId);
@@ -18,6 +27,11 @@ watch.Restart();
 var again = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = artDir, Scale = scale, CacheDirectory = cacheDir });
 double cached = watch.Elapsed.TotalMilliseconds;
 if (!keepCache) Directory.Delete(cacheDir, recursive: true);
+if (atlas.Sprites.Count == 0)
+{
+    Console.Error.WriteLine($"ArtPreview: no sprites in '{artDir}'; nothing to draw");
+    return 1;
+}
 Console.WriteLine($"{atlas.Sprites.Count} sprites, {atlas.Pages.Count} page(s) {string.Join(", ", atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}, scale {scale}: cold {cold:0} ms, cached {cached:0} ms (from cache: {again.FromCache})");
 
 var images = atlas.Pages.Select(p =>
@@ -128,4 +142,5 @@ for (int p = 0; p < images.Length; p++)
     using var file = File.Create(Path.ChangeExtension(outPath, null) + $"-page{p}.png");
     pagePng.SaveTo(file);
 }
-Console.WriteLine("wrote " + outPath);
+Console.WriteLine("wrote " + Path.GetFullPath(outPath));
+return 0;

@@ -10,8 +10,11 @@ using SkiaSharp;
 // Draws a skeleton's clips through the engine's own renderer onto a sheet: one row per clip,
 // one column per moment, so poses can be looked at without starting the game.
 // usage: SkeletonPreview [skeleton.json] [out.png] [clip,clip,...] [frames per clip] [--burst (adds a particle burst row)]
-string path = args.Length > 0 ? args[0] : "content/skeletons/waiter.json";
-string outPath = args.Length > 1 ? args[1] : "skeleton-preview.png";
+// Without paths it reads the game's waiter and writes to out/ in the source tree, which git ignores.
+var contentRoot = ContentPaths.FindRoot() ?? "content";
+string path = args.Length > 0 ? args[0] : Path.Combine(contentRoot, "skeletons", "waiter.json");
+string outPath = args.Length > 1 ? args[1] : Path.Combine(contentRoot, "..", "out", "skeleton-preview.png");
+if (args.Length <= 1) Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
 var data = SkeletonJson.LoadFile(path);
 var clips = args.Length > 2 ? args[2].Split(',') : data.Clips.Select(c => c.Name).ToArray();
 int frames = args.Length > 3 ? int.Parse(args[3]) : 5;

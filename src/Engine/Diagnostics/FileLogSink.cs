@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Appends timestamped lines to a log file, flushing each line so a crash keeps what came before it.
-/// The previous session's file is kept as <c>.1</c>. The file stops growing at <see cref="MaxBytes"/>, with a
-/// last line saying so, so a fault that logs without end cannot fill the disk.
+/// Earlier sessions' files are kept as <c>.1</c> (the last) to <c>.N</c>. The file stops growing at
+/// <see cref="MaxBytes"/>, with a last line saying so, so a fault that logs without end cannot fill the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -17,11 +17,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private long _written;
     private bool _full;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    /// <summary>Starts a new file at <paramref name="path"/>, keeping the <paramref name="keepPrevious"/> files before it.</summary>
+    public FileLogSink(string path, int keepPrevious = 1, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(keepPrevious);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
+        if (keepPrevious == 0) File.Delete(path);
+        else if (File.Exists(path))
+        {
+            File.Delete($"{path}.{keepPrevious}");
+            for (int i = keepPrevious - 1; i >= 1; i--)
+                if (File.Exists($"{path}.{i}")) File.Move($"{path}.{i}", $"{path}.{i + 1}");
+            File.Move(path, path + ".1");
+        }
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
         FilePath = path;
         MaxBytes = maxBytes;

@@ -20,10 +20,10 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public Texture Texture { get; }
+    public Texture Texture { get; private set; }
 
     /// <summary>Where the picture is in the texture, in texture pixels (origin top left).</summary>
-    public RectF PixelRect { get; }
+    public RectF PixelRect { get; private set; }
 
     /// <summary>Size in reference pixels.</summary>
     public Vector2 Size { get; }
@@ -42,6 +42,13 @@ public sealed class Sprite
     public Vector2 Uv(float fx, float fy) => new(
         (PixelRect.X + fx * PixelRect.Width) / Texture.Width,
         (PixelRect.Y + (1f - fy) * PixelRect.Height) / Texture.Height);
+
+    /// <summary>Moves the sprite onto pixels rasterised at another scale; everything that shows it keeps showing it.</summary>
+    internal void Repoint(Texture texture, RectF pixelRect)
+    {
+        Texture = texture;
+        PixelRect = pixelRect;
+    }
 
     public override string ToString() => $"Sprite '{Name}'";
 }

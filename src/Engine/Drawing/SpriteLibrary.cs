@@ -22,16 +22,37 @@ public sealed class SpriteLibrary
     /// <summary>Builds drawable sprites over the pages of a rasterised atlas.</summary>
     public static SpriteLibrary FromAtlas(SpriteAtlas atlas)
     {
-        var lib = new SpriteLibrary { Scale = atlas.Scale };
+        var lib = new SpriteLibrary();
+        lib.Rerasterised(atlas);
+        return lib;
+    }
+
+    /// <summary>
+    /// Takes the same art rasterised at another scale: sprites already handed out switch to the new pixels (so
+    /// whatever shows them stays sharp at the new window size) and the old pages are freed.
+    /// </summary>
+    public void Rerasterised(SpriteAtlas atlas)
+    {
         var pages = new Texture[atlas.Pages.Count];
         for (int i = 0; i < pages.Length; i++) pages[i] = new Texture(atlas.Pages[i].Width, atlas.Pages[i].Height, atlas.Pages[i].Pixels);
+        var old = new HashSet<Texture>();
         foreach (var (name, s) in atlas.Sprites)
         {
             if (s.Page < 0 || s.Page >= pages.Length) continue;
+            var rect = new RectF(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height);
+            if (_sprites.TryGetValue(name, out var known))
+            {
+                old.Add(known.Texture);
+                known.Repoint(pages[s.Page], rect);
+                continue;
+            }
             var b = s.Border;
-            lib.Add(new Sprite(name, pages[s.Page], new RectF(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height), s.Size, s.Pivot, new Vector4(b.Left, b.Bottom, b.Right, b.Top)));
+            Add(new Sprite(name, pages[s.Page], rect, s.Size, s.Pivot, new Vector4(b.Left, b.Bottom, b.Right, b.Top)));
         }
-        return lib;
+        // A page some sprite still uses (one missing from the new atlas) stays.
+        foreach (var sprite in _sprites.Values) old.Remove(sprite.Texture);
+        foreach (var texture in old) texture.Release();
+        Scale = atlas.Scale;
     }
 
     public IEnumerable<string> Names => _sprites.Keys;

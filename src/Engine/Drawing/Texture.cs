@@ -29,6 +29,15 @@ public sealed class Texture
 
     private int _handle;
 
+    /// <summary>Frees the backend's copy and the pixels; the texture draws nothing afterwards.</summary>
+    public void Release()
+    {
+        if (_uploadedTo != null && _handle != 0) _uploadedTo.DestroyTexture(_handle);
+        _uploadedTo = null;
+        _handle = 0;
+        _pixels = null;
+    }
+
     /// <summary>Reads a pixel (for tests and hit checks); null after the pixels were dropped.</summary>
     public Color? GetPixel(int x, int y)
     {

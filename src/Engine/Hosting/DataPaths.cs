@@ -28,4 +28,20 @@ public static class DataPaths
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), AppFolder, "cache");
     }
+
+    /// <summary>Null when a file can be created in the folder <paramref name="directory"/>, otherwise why not.</summary>
+    public static string? WriteProblem(string directory)
+    {
+        // Permissions alone do not tell (read-only mounts, root): try it.
+        var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
 }

@@ -44,7 +44,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Frames per second the window aims for; 0 leaves it to the window (the display's rate).</summary>
     public int TargetFrameRate { get; set; }
 
-    /// <summary>Background colour each frame starts from.</summary>
+        /// <summary>Background colour each frame starts from when no camera draws; otherwise the first camera's colour.</summary>
     public Color ClearColor { get; set; } = new(0.96f, 0.90f, 0.80f);
 
     internal Lifecycle Lifecycle { get; }
@@ -114,7 +114,8 @@ public sealed class EngineHost : IDisposable
     private void Draw()
     {
         var backend = Render;
-        backend.BeginFrame(ClearColor);
+        var cameras = Services.Get<Drawing.DrawingSystem>()?.Cameras.InDrawOrder;
+        backend.BeginFrame(cameras is { Count: > 0 } ? cameras[0].backgroundColor : ClearColor);
         for (int i = 0; i < _drawers.Count; i++)
         {
             try { _drawers[i].Draw(backend); }

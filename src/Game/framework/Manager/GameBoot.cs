@@ -52,17 +52,7 @@ public static class GameBoot
     private static void LoadArt(EngineHost host, string contentRoot)
     {
         var drawing = DrawingSystem.Of(host);
-        float scale = Math.Clamp(host.Render.Height / 1080f, 0.5f, 2f);
-        try
-        {
-            var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = Path.Combine(contentRoot, "art"), Scale = scale });
-            drawing.Sprites = SpriteLibrary.FromAtlas(atlas);
-            Log.Info($"Art: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} page(s) at scale {scale:0.###}{(atlas.FromCache ? " (cached)" : "")}");
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error("Art could not be loaded: " + e.Message);
-        }
+        ArtScale.Start(host, contentRoot);
         drawing.Fonts.AddFolder(Path.Combine(contentRoot, "fonts"));
         var sheet = Path.Combine(contentRoot, "art", "richtext.json");
         if (!File.Exists(sheet)) return;
