@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Runs a host with no window at a fixed frame time, with scripted input and a temporary data folder.
-/// Never reads the wall clock: every wait is a bounded number of frames.
+/// Never reads the wall clock: every wait is a bounded number of frames. Random draws start from seed 0, so a
+/// run repeats unless the test reseeds <see cref="EngineHost.Random"/>.
 /// An error logged while the runner lives fails the run: the frame that logged it (or <see cref="Dispose"/>)
 /// throws <see cref="UnexpectedErrorLogException"/>, unless <see cref="ExpectErrors"/> was called first.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class HeadlessRunner : IFrameRunner, IDisposable
         }
         Input = new ScriptedInput();
         Render = new HeadlessRenderBackend();
-        Host = new EngineHost(Render, Input, dataDirectory);
+        Host = new EngineHost(Render, Input, dataDirectory, randomSeed: 0);
         Host.Clock.Wall = Wall;
         Log.AddSink(_errors);
     }
