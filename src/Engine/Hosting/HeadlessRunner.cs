@@ -23,9 +23,15 @@ public sealed class HeadlessRunner : IFrameRunner, IDisposable
         }
         Input = new ScriptedInput();
         Render = new HeadlessRenderBackend();
-        Host = new EngineHost(Render, Input, dataDirectory, randomSeed: 0);
-        Host.Clock.Wall = Wall;
+        // Watching starts before the host exists, so errors of its own start-up count too.
         Log.AddSink(_errors);
+        try { Host = new EngineHost(Render, Input, dataDirectory, randomSeed: 0); }
+        catch
+        {
+            Log.RemoveSink(_errors);
+            throw;
+        }
+        Host.Clock.Wall = Wall;
     }
 
     public EngineHost Host { get; }
