@@ -13,8 +13,17 @@ public sealed class HeadlessRunner : IFrameRunner, IDisposable
     private readonly ErrorWatchSink _errors = new();
     private bool _disposed;
 
+    // A run that failed on an error and was never disposed (its fixture's constructor threw): the next run
+    // shuts it down, so one failing test does not fail every later one.
+    private static HeadlessRunner? _failedRun;
+
     public HeadlessRunner(double frameTime = 1.0 / 60.0, string? dataDirectory = null)
     {
+        if (_failedRun is { } failed)
+        {
+            try { failed.Dispose(); }
+            catch (UnexpectedErrorLogException) { }
+        }
         FrameTime = frameTime;
         if (dataDirectory == null)
         {
@@ -60,7 +69,9 @@ public sealed class HeadlessRunner : IFrameRunner, IDisposable
     public void ThrowIfUnexpectedErrors()
     {
         var lines = _errors.Drain();
-        if (lines != null && ExpectedErrorsReason == null) throw new UnexpectedErrorLogException(lines);
+        if (lines == null || ExpectedErrorsReason != null) return;
+        if (!_disposed) _failedRun = this;
+        throw new UnexpectedErrorLogException(lines);
     }
 
     public Clock Clock => Host.Clock;
@@ -105,6 +116,7 @@ public sealed class HeadlessRunner : IFrameRunner, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_failedRun == this) _failedRun = null;
         Host.Dispose();
         Log.RemoveSink(_errors);
         if (_ownedDataDir != null && Directory.Exists(_ownedDataDir))

@@ -78,6 +78,19 @@ public class ErrorLogTests
         next.Step();
     }
 
+    [Fact]
+    public void A_run_that_failed_and_was_never_disposed_does_not_block_the_next()
+    {
+        // As a fixture whose constructor steps a failing frame: the exception leaves no one to dispose the run.
+        var leaked = new HeadlessRunner();
+        Log.Error("fixture broke");
+        Assert.Throws<UnexpectedErrorLogException>(() => leaked.Step());
+
+        using var next = new HeadlessRunner();
+        Assert.Same(next.Host, EngineHost.Current);
+        next.Step();
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  ")]
