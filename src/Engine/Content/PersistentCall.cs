@@ -10,6 +10,7 @@ namespace Engine.Content;
 [Serializable]
 public sealed class PersistentCall
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private Component? target;
     [SerializeField] private SceneObject? targetObject;
     [SerializeField] private string method = "";
@@ -19,6 +20,7 @@ public sealed class PersistentCall
     [SerializeField] private bool boolArg;
     [SerializeField] private string? stringArg;
     [SerializeField] private DataAsset? assetArg;
+#pragma warning restore IDE1006
 
     private MethodInfo? _bound;
     private Type? _boundFor;

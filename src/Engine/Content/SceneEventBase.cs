@@ -7,7 +7,9 @@ namespace Engine.Content;
 [Serializable]
 public abstract class SceneEventBase
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private List<PersistentCall> calls = new();
+#pragma warning restore IDE1006
 
     /// <summary>The argument type of the event, or null for an event without one.</summary>
     public abstract Type? ArgumentType { get; }

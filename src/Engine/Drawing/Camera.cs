@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Drawing;
 
 /// <summary>
-/// An orthographic camera looking down -Z at the XY plane. <see cref="OrthographicSize"/> is half the view
+/// An orthographic camera looking down -Z at the XY plane. <see cref="orthographicSize"/> is half the view
 /// height in world units; the width follows the window's aspect. Screen points are window pixels with the
 /// origin at the top left, y down; world is y up.
 /// </summary>

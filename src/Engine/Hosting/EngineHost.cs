@@ -15,10 +15,11 @@ public sealed class EngineHost : IDisposable
     /// <summary>The host that is running now; set on construction, cleared on dispose.</summary>
     public static EngineHost? Current { get; private set; }
 
-    public EngineHost(IRenderBackend? render = null, IInputSource? input = null, string? dataDirectory = null)
+    public EngineHost(IRenderBackend? render = null, IInputSource? input = null, string? dataDirectory = null, int? randomSeed = null)
     {
         if (Current != null && !Current._disposed) throw new InvalidOperationException("Another EngineHost is running; dispose it first");
         Clock = new Clock();
+        Random = new RandomSource(randomSeed);
         Input = new Input { Source = input };
         Render = render ?? new HeadlessRenderBackend();
         MainThread = new MainThreadQueue();
@@ -30,6 +31,9 @@ public sealed class EngineHost : IDisposable
     }
 
     public Clock Clock { get; }
+
+    /// <summary>Where every random choice of this host's engine and game is drawn from.</summary>
+    public RandomSource Random { get; }
     public Input Input { get; }
     public SceneManager Scenes { get; }
     public MainThreadQueue MainThread { get; }

@@ -54,7 +54,7 @@ public sealed class SceneObject
     /// <summary>Active itself, every parent active, and in a live scene.</summary>
     public bool ActiveInHierarchy => ActiveFlag;
 
-    /// <summary>True from the moment <see cref="Destroy"/> is called, through every held reference.</summary>
+    /// <summary>True from the moment <see cref="Destroy(SceneObject)"/> is called, through every held reference.</summary>
     public bool IsDestroyed => DestroyedFlag;
 
     /// <summary>The components in the order they were added.</summary>

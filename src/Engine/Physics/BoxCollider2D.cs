@@ -5,7 +5,9 @@ namespace Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/> centred on <see cref="Collider2D.Offset"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private Vector2 size = Vector2.One;
+#pragma warning restore IDE1006
 
     /// <summary>Width and height in local units; the sign is ignored.</summary>
     public Vector2 Size

@@ -8,7 +8,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CircleCollider2D : Collider2D
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private float radius = 0.5f;
+#pragma warning restore IDE1006
 
     /// <summary>In local units; the sign is ignored.</summary>
     public float Radius

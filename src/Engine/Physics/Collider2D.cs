@@ -8,8 +8,10 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private Vector2 offset;
     [SerializeField] private long sortKey;
+#pragma warning restore IDE1006
     internal Physics2D? World;
     internal int Slot = -1;
     internal long Stamp;

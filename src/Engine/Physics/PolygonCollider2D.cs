@@ -8,7 +8,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+#pragma warning disable IDE1006 // serialized: the field names are the content's keys
     [SerializeField] private Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+#pragma warning restore IDE1006
 
     /// <summary>The outline. The array is used as given; assign a new one after changing it for clarity.</summary>
     public Vector2[] Points

@@ -12,6 +12,7 @@ public class AsyncLoadTests
     public void Asset_loads_complete_on_a_later_frame_with_exactly_one_callback(string key, bool succeeds)
     {
         using var run = new HeadlessRunner();
+        if (!succeeds) run.ExpectErrors("the asset is broken, missing or of another kind on purpose");
         using var content = new ContentFolder();
         content.Write("data/Coins", """{ "$type": "Currency", "title": "Coins" }""");
         content.Write("data/Broken", """{ "$type": "Currency", "title": """);

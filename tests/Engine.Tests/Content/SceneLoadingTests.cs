@@ -61,6 +61,7 @@ public class SceneLoadingTests
     public void A_broken_scene_fails_with_file_and_path_and_leaves_the_current_scene_alone()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the scene file is broken on purpose");
         using var content = Folder();
         content.Database.Install(run.Host);
         run.Scenes.LoadScene("Lobby");

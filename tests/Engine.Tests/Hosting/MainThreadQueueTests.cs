@@ -47,6 +47,7 @@ public class MainThreadQueueTests : EngineTest
     [Fact]
     public void A_throwing_callback_is_logged_and_the_rest_still_run()
     {
+        Run.ExpectErrors("one callback throws on purpose");
         var queue = Run.Host.MainThread;
         var ran = new List<int>();
         queue.Post(() => ran.Add(1));

@@ -145,6 +145,7 @@ public class LifecycleTests : EngineTest
     [InlineData("OnDestroy")]
     public void A_throwing_hook_is_logged_and_the_frame_goes_on(string hook)
     {
+        Run.ExpectErrors("each case makes one hook throw");
         var a = Scenery.Live("a", active: false);
         var thrower = a.AddComponent<Recorder>();
         Action<Recorder> boom = _ => throw new InvalidOperationException("boom in " + hook);

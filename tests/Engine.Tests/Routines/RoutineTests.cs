@@ -231,6 +231,7 @@ public class RoutineTests : EngineTest
     public void Routine_rule(string name)
     {
         var rule = Cases[name];
+        if (rule.Logged != null) Run.ExpectErrors("the case checks what a failing or refused routine logs");
         var ctx = new Ctx(Run);
         rule.Setup?.Invoke(ctx);
 

@@ -74,6 +74,7 @@ public class SceneLoadTests : EngineTest
     [InlineData("broken", LoadSceneMode.Additive)]
     public void A_failed_load_calls_the_failure_callback_exactly_once(string name, LoadSceneMode mode)
     {
+        Run.ExpectErrors("the scene is broken or missing on purpose");
         Run.Scenes.Register("broken", s =>
         {
             Add(s, "half");

@@ -1,6 +1,10 @@
 namespace Engine.Tests.Support;
 
-/// <summary>A running headless host, a log recorder and an empty journal for each test.</summary>
+/// <summary>
+/// A running headless host, a log recorder and an empty journal for each test. Any error logged while the host
+/// runs fails the test at the frame that logged it (or when the test ends); a test that provokes errors on
+/// purpose calls <c>Run.ExpectErrors("why")</c> before it does, and can then read them from <see cref="Logs"/>.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(double frameTime = 1.0 / 16.0)
@@ -28,9 +32,12 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
-        Run.Dispose();
-        Log.RemoveSink(Logs);
-        Recorder.Journal.Clear();
-        GC.SuppressFinalize(this);
+        try { Run.Dispose(); }
+        finally
+        {
+            Log.RemoveSink(Logs);
+            Recorder.Journal.Clear();
+            GC.SuppressFinalize(this);
+        }
     }
 }

@@ -33,10 +33,6 @@ internal static class AnimationTime
 
     public static bool IsMissing(Component? host) => host == null || host.IsDestroyed;
 
-    /// <summary>A uniform draw in [min, max]; a reversed range draws from its smaller end up.</summary>
-    public static float Range(float min, float max)
-    {
-        if (max <= min) return min;
-        return min + (max - min) * Random.Shared.NextSingle();
-    }
+    /// <summary>A uniform draw in [min, max] from the host's source; a reversed range gives its min.</summary>
+    public static float Range(float min, float max) => MotionRandom.Range(min, max);
 }

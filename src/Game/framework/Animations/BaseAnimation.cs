@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -10,7 +9,7 @@ namespace com.kiv.animation;
 /// as a routine on the host component handed over by <see cref="Init"/>.
 /// </summary>
 [Serializable]
-public abstract class BaseAnimation
+public abstract class BaseAnimation : ITimedStep
 {
     /// <summary>Seconds of the progress run from 0 to 1. 0 or less jumps straight to the end.</summary>
     public float duration = 1f;
@@ -25,10 +24,9 @@ public abstract class BaseAnimation
     public Vector2 overDelay;
 
     [NonSerialized] protected Component? host;
-    [NonSerialized] private Routine? routine;
+    [NonSerialized] private StepTimeline? timeline;
     [NonSerialized] protected float startDelayMain;
     [NonSerialized] protected float endDelayMain;
-    [NonSerialized] private bool finalUpdateDone = true;
 
     /// <summary>Clock of the step: true = real (unscaled) time, false = scaled game time. Set by <see cref="Init"/>.</summary>
     public bool UsingUnscaleTime { get; set; }
@@ -37,7 +35,7 @@ public abstract class BaseAnimation
     public virtual float Duration => startDelayMain + MathF.Max(duration, 0f) + endDelayMain;
 
     /// <summary>True from <see cref="Play"/> until the pass ends (a stop leaves it set).</summary>
-    public bool IsAnimationInProgress => routine != null;
+    public bool IsAnimationInProgress => Timeline.Routine != null;
 
     /// <summary>Whether the step repeats itself.</summary>
     public bool IsLoopAnimation => loop;
@@ -70,28 +68,23 @@ public abstract class BaseAnimation
     public virtual void Play()
     {
         if (AnimationTime.IsMissing(host)) return;
-        routine?.Stop();
-        routine = null;
+        Timeline.Cancel();
         if (!AnimationTime.CanRun(host))
         {
             SetToEndValue();
             return;
         }
-        var pass = new PassHandle();
-        var started = host!.StartRoutine(Timeline(pass));
-        pass.Routine = started;
-        // A pass that ended inside the call has already cleared its handle.
-        if (started.IsRunning) routine = started;
+        Timeline.Play(host!);
     }
 
     /// <summary>Stops the running pass; its nested waits drive nothing. The handle stays set.</summary>
-    public virtual void Stop() => routine?.Stop();
+    public virtual void Stop() => Timeline.Routine?.Stop();
 
     /// <summary>Called at the start of every pass.</summary>
     protected virtual void OnAnimationStart() { }
 
     /// <summary>Called at the end of every pass; the base clears the routine handle.</summary>
-    protected virtual void OnAnimationOver() => routine = null;
+    protected virtual void OnAnimationOver() => Timeline.Routine = null;
 
     /// <summary>
     /// Called right after <see cref="OnAnimationStart"/> on every pass a loop starts, where a fresh
@@ -112,54 +105,23 @@ public abstract class BaseAnimation
     public virtual void SetToEndValue() { }
 
     /// <summary>Used by sequences: a pass cut off before its last update is landed on its end value first.</summary>
-    internal void LandOnEnd()
+    internal void LandOnEnd() => Timeline.LandOnEnd();
+
+    private StepTimeline Timeline => timeline ??= new StepTimeline(this, frameAfterLastUpdate: true);
+
+    float ITimedStep.RunLength => duration;
+    bool ITimedStep.Loops => loop;
+    float ITimedStep.StartDelay => startDelayMain;
+    float ITimedStep.EndDelay => endDelayMain;
+    bool ITimedStep.RealTime => UsingUnscaleTime;
+
+    void ITimedStep.PassStart(bool replay)
     {
-        if (!finalUpdateDone) OnUpdate(1f);
-        finalUpdateDone = true;
+        OnAnimationStart();
+        if (replay) OnLoopPlay();
     }
 
-    private IEnumerator Timeline(PassHandle pass)
-    {
-        var clock = host!.Clock;
-        var kind = AnimationTime.FromRealTimeFlag(UsingUnscaleTime);
-        for (bool replay = false; ; replay = true)
-        {
-            long startFrame = clock.FrameCount;
-            finalUpdateDone = false;
-            float t = 0f;
-            OnAnimationStart();
-            if (replay) OnLoopPlay();
-            if (startDelayMain > 0f) yield return AnimationTime.Wait(kind, startDelayMain);
-            else if (duration > 0f) yield return null;
-            OnAnimationStartDelayOver();
-            if (duration <= 0f)
-            {
-                OnUpdate(1f);
-            }
-            else
-            {
-                float rate = 1f / duration;
-                while (t < 1f)
-                {
-                    t += AnimationTime.Delta(clock, kind) * rate;
-                    OnUpdate(t);
-                    if (t >= 1f) finalUpdateDone = true;
-                    yield return null;
-                }
-            }
-            finalUpdateDone = true;
-            if (endDelayMain > 0f) yield return AnimationTime.Wait(kind, endDelayMain);
-            OnAnimationOver();
-            if (!loop) yield break;
-            // The next pass keeps this routine, so a stop still reaches it.
-            routine = pass.Routine;
-            // A pass that took no time waits a frame before the next, instead of spinning.
-            if (clock.FrameCount == startFrame) yield return null;
-        }
-    }
-
-    private sealed class PassHandle
-    {
-        public Routine? Routine;
-    }
+    void ITimedStep.StartDelayOver() => OnAnimationStartDelayOver();
+    void ITimedStep.Progress(float t) => OnUpdate(t);
+    void ITimedStep.PassOver() => OnAnimationOver();
 }

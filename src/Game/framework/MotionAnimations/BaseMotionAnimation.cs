@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -10,7 +9,7 @@ namespace com.kiv.animation;
 /// <see cref="SetValue{T, V}"/>. Steps are authored polymorphically in the motion object's step list.
 /// </summary>
 [Serializable]
-public abstract class BaseMotionAnimation
+public abstract class BaseMotionAnimation : ITimedStep
 {
     /// <summary>Seconds of the progress phase; 0 or less gives one update at 1.</summary>
     public float duration = 1f;
@@ -25,10 +24,9 @@ public abstract class BaseMotionAnimation
     public Vector2 overDelay;
 
     [NonSerialized] protected Component? host;
-    [NonSerialized] private Routine? routine;
+    [NonSerialized] private StepTimeline? timeline;
     [NonSerialized] protected float startDelayMain;
     [NonSerialized] protected float endDelayMain;
-    [NonSerialized] private bool finalUpdateDone = true;
 
     /// <summary>true: the step advances and waits in real time; false: in game time. Set by <see cref="Init"/>.</summary>
     public bool UsingUnscaleTime { get; set; }
@@ -37,7 +35,7 @@ public abstract class BaseMotionAnimation
     public virtual float Duration => startDelayMain + MathF.Max(duration, 0f) + endDelayMain;
 
     /// <summary>True from <see cref="Play"/> until the pass ends; a stop leaves it set.</summary>
-    public bool IsAnimationInProgress => routine != null;
+    public bool IsAnimationInProgress => Timeline.Routine != null;
 
     /// <summary>Whether the step repeats itself.</summary>
     public bool IsLoopAnimation => loop;
@@ -69,31 +67,22 @@ public abstract class BaseMotionAnimation
     /// </summary>
     public virtual void Play()
     {
-        routine?.Stop();
-        routine = null;
+        Timeline.Cancel();
         if (!AnimationTime.CanRun(host)) return;
-        var pass = new PassHandle();
-        var started = host!.StartRoutine(Timeline(pass));
-        pass.Routine = started;
-        // A pass that ended inside the call has already cleared its handle.
-        if (started.IsRunning) routine = started;
+        Timeline.Play(host!);
     }
 
     /// <summary>Stops the running pass. The handle stays set.</summary>
-    public virtual void Stop() => routine?.Stop();
+    public virtual void Stop() => Timeline.Routine?.Stop();
 
     /// <summary>Used by sequences: a pass cut off before its last update is landed on its end value first.</summary>
-    internal void LandOnEnd()
-    {
-        if (!finalUpdateDone) OnUpdate(1f);
-        finalUpdateDone = true;
-    }
+    internal void LandOnEnd() => Timeline.LandOnEnd();
 
     /// <summary>Called at the start of every pass.</summary>
     protected virtual void OnAnimationStart() { }
 
     /// <summary>Called at the end of every pass; the base clears the routine handle.</summary>
-    protected virtual void OnAnimationOver() => routine = null;
+    protected virtual void OnAnimationOver() => Timeline.Routine = null;
 
     /// <summary>Called when a pass's start delay has passed.</summary>
     protected virtual void OnAnimationStartDelayOver() { }
@@ -116,47 +105,17 @@ public abstract class BaseMotionAnimation
         if (GetType() == typeof(T)) SetValue(startValue, endValue);
     }
 
-    private IEnumerator Timeline(PassHandle pass)
-    {
-        var clock = host!.Clock;
-        var kind = AnimationTime.FromRealTimeFlag(UsingUnscaleTime);
-        while (true)
-        {
-            long startFrame = clock.FrameCount;
-            finalUpdateDone = false;
-            OnAnimationStart();
-            if (startDelayMain > 0f) yield return AnimationTime.Wait(kind, startDelayMain);
-            // Without a delay the first step of progress still belongs to the next frame.
-            else if (duration > 0f) yield return null;
-            OnAnimationStartDelayOver();
-            if (duration <= 0f)
-            {
-                OnUpdate(1f);
-            }
-            else
-            {
-                float t = 0f;
-                float rate = 1f / duration;
-                while (t < 1f)
-                {
-                    t += AnimationTime.Delta(clock, kind) * rate;
-                    OnUpdate(t);
-                    if (t < 1f) yield return null;
-                }
-            }
-            finalUpdateDone = true;
-            if (endDelayMain > 0f) yield return AnimationTime.Wait(kind, endDelayMain);
-            OnAnimationOver();
-            if (!loop) yield break;
-            // The next pass keeps this routine, so a stop still reaches it.
-            routine = pass.Routine;
-            // A pass that took no time gives the frame back instead of spinning.
-            if (clock.FrameCount == startFrame) yield return null;
-        }
-    }
+    private StepTimeline Timeline => timeline ??= new StepTimeline(this, frameAfterLastUpdate: false);
 
-    private sealed class PassHandle
-    {
-        public Routine? Routine;
-    }
+    float ITimedStep.RunLength => duration;
+    bool ITimedStep.Loops => loop;
+    float ITimedStep.StartDelay => startDelayMain;
+    float ITimedStep.EndDelay => endDelayMain;
+    bool ITimedStep.RealTime => UsingUnscaleTime;
+
+    void ITimedStep.PassStart(bool replay) => OnAnimationStart();
+
+    void ITimedStep.StartDelayOver() => OnAnimationStartDelayOver();
+    void ITimedStep.Progress(float t) => OnUpdate(t);
+    void ITimedStep.PassOver() => OnAnimationOver();
 }

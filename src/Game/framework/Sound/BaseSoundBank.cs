@@ -147,7 +147,8 @@ public abstract class BaseSoundBank : DataAsset
 
     private IEnumerator DelayedStart()
     {
-        float delay = minStartDelay + (maxStartDelay - minStartDelay) * Random.Shared.NextSingle();
+        float draw = EngineHost.Current?.Random.NextSingle() ?? 0f;
+        float delay = minStartDelay + (maxStartDelay - minStartDelay) * draw;
         yield return new WaitForSecondsRealtime(delay);
         delayRoutine = null;
         instance?.Start();

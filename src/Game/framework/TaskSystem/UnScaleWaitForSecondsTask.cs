@@ -6,7 +6,7 @@ namespace com.kiv.utility;
 /// Counts a wait down in ticks of real time, reporting the time left after each tick; goes on while the game
 /// is paused. A total of 0.2 s in 0.1 s ticks takes exactly 2 ticks.
 /// </summary>
-public sealed class UnScaleWaitForSecondsTask : BaseTask
+public sealed class UnScaleWaitForSecondsTask : BaseTask, ICountdownTask
 {
     /// <summary>Raised after each tick with the time left (the last tick reports about 0).</summary>
     public readonly ActionSystem<float> OnTimerUpdate = new();
@@ -23,9 +23,9 @@ public sealed class UnScaleWaitForSecondsTask : BaseTask
     /// <summary>Seconds per tick.</summary>
     public float mainInterval;
 
-    private float total;
-    private int ticksDone;
-    private int tickCount;
+    private readonly SecondsCountdown countdown;
+
+    public UnScaleWaitForSecondsTask() => countdown = new SecondsCountdown(this);
 
     /// <summary>Starts counting <paramref name="wait"/> seconds down; refused while a countdown runs.</summary>
     public void Start(float wait, float interval, CancellationToken[] otherTokens)
@@ -34,36 +34,25 @@ public sealed class UnScaleWaitForSecondsTask : BaseTask
         this.wait = wait;
         mainInterval = interval;
         this.interval = (int)(interval * 1000f);
-        total = wait;
-        ticksDone = 0;
-        tickCount = Countdown.TickCount(wait, interval);
+        countdown.Reset(wait, interval);
         Start(IsValidWait, otherTokens);
     }
 
     /// <summary>True while time is left.</summary>
-    public bool IsValidWait() => ticksDone < tickCount;
+    public bool IsValidWait() => countdown.HasTimeLeft;
 
     /// <inheritdoc/>
     protected override IEnumerator DoAsyncOpration(TaskRun run)
     {
-        var keepGoing = condition!;
-        float tick = Countdown.TickLength(total, mainInterval);
+        float tick = Countdown.TickLength(countdown.Total, mainInterval);
         int tickMilliseconds = mainInterval > 0f ? interval : (int)(tick * 1000f);
-        while (!run.IsCancelled)
-        {
-            if (!keepGoing())
-            {
-                CompleteRun(run);
-                OnTimerComplete.Invoke();
-                OnTaskComplete.Invoke();
-                yield break;
-            }
-            yield return TimeWait.RealMilliseconds(tickMilliseconds);
-            ticksDone++;
-            wait = Countdown.Remaining(total, tick, ticksDone);
-            OnTaskUpdate.Invoke();
-            if (run.IsCancelled) yield break;
-            OnTimerUpdate.Invoke(wait);
-        }
+        return countdown.Run(run, condition!, tick, TimeWait.RealMilliseconds(tickMilliseconds));
     }
+
+    float ICountdownTask.Wait { get => wait; set => wait = value; }
+    ActionSystem<float> ICountdownTask.TimerUpdate => OnTimerUpdate;
+    ActionSystem ICountdownTask.TimerComplete => OnTimerComplete;
+    ActionSystem ICountdownTask.TaskUpdate => OnTaskUpdate;
+    ActionSystem ICountdownTask.TaskComplete => OnTaskComplete;
+    void ICountdownTask.CompleteRun(TaskRun run) => CompleteRun(run);
 }

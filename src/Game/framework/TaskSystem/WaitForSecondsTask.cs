@@ -6,7 +6,7 @@ namespace com.kiv.utility;
 /// Counts a wait down in ticks of scaled game time, reporting the time left after each tick; stands still
 /// while the game is paused. A total of 2 s in 0.1 s ticks takes exactly 20 ticks.
 /// </summary>
-public sealed class WaitForSecondsTask : BaseTask
+public sealed class WaitForSecondsTask : BaseTask, ICountdownTask
 {
     /// <summary>Raised after each tick with the time left (the last tick reports about 0).</summary>
     public readonly ActionSystem<float> OnTimerUpdate = new();
@@ -20,9 +20,9 @@ public sealed class WaitForSecondsTask : BaseTask
     /// <summary>Seconds per tick.</summary>
     public float inverval;
 
-    private float total;
-    private int ticksDone;
-    private int tickCount;
+    private readonly SecondsCountdown countdown;
+
+    public WaitForSecondsTask() => countdown = new SecondsCountdown(this);
 
     /// <summary>Starts counting <paramref name="wait"/> seconds down; refused while a countdown runs.</summary>
     public void Start(float wait, float inverval, CancellationToken[] otherTokens)
@@ -30,35 +30,24 @@ public sealed class WaitForSecondsTask : BaseTask
         if (RefuseIfRunning()) return;
         this.wait = wait;
         this.inverval = inverval;
-        total = wait;
-        ticksDone = 0;
-        tickCount = Countdown.TickCount(wait, inverval);
+        countdown.Reset(wait, inverval);
         Start(IsValidWait, otherTokens);
     }
 
     /// <summary>True while time is left.</summary>
-    public bool IsValidWait() => ticksDone < tickCount;
+    public bool IsValidWait() => countdown.HasTimeLeft;
 
     /// <inheritdoc/>
     protected override IEnumerator DoAsyncOpration(TaskRun run)
     {
-        var keepGoing = condition!;
-        float tick = Countdown.TickLength(total, inverval);
-        while (!run.IsCancelled)
-        {
-            if (!keepGoing())
-            {
-                CompleteRun(run);
-                OnTimerComplete.Invoke();
-                OnTaskComplete.Invoke();
-                yield break;
-            }
-            yield return TimeWait.Scaled(tick);
-            ticksDone++;
-            wait = Countdown.Remaining(total, tick, ticksDone);
-            OnTaskUpdate.Invoke();
-            if (run.IsCancelled) yield break;
-            OnTimerUpdate.Invoke(wait);
-        }
+        float tick = Countdown.TickLength(countdown.Total, inverval);
+        return countdown.Run(run, condition!, tick, TimeWait.Scaled(tick));
     }
+
+    float ICountdownTask.Wait { get => wait; set => wait = value; }
+    ActionSystem<float> ICountdownTask.TimerUpdate => OnTimerUpdate;
+    ActionSystem ICountdownTask.TimerComplete => OnTimerComplete;
+    ActionSystem ICountdownTask.TaskUpdate => OnTaskUpdate;
+    ActionSystem ICountdownTask.TaskComplete => OnTaskComplete;
+    void ICountdownTask.CompleteRun(TaskRun run) => CompleteRun(run);
 }

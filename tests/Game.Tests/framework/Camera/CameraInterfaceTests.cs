@@ -5,7 +5,7 @@ using Engine;
 
 namespace Game.Tests.framework.Camera;
 
-public class CameraInterfaceTests
+public class CameraInterfaceTests : GameTest
 {
     // An interface strip along the left edge of the window.
     private sealed class Strip : IUIRaycaster
@@ -35,60 +35,57 @@ public class CameraInterfaceTests
     [MemberData(nameof(Schemes))]
     public void A_press_that_begins_on_the_interface_pans_nothing_until_release(string kind)
     {
-        using var run = new HeadlessRunner();
         AddInterface();
-        var rig = new CameraRig(run, Scheme(kind), defaultZoom: 2f);
-        run.Input.PointerDown(OnStrip);
-        run.Step();
-        run.Input.MoveTo(rig.ScreenCentre);
-        run.Step(3);
+        var rig = new CameraRig(Run, Scheme(kind), defaultZoom: 2f);
+        Run.Input.PointerDown(OnStrip);
+        Run.Step();
+        Run.Input.MoveTo(rig.ScreenCentre);
+        Run.Step(3);
         Assert.Equal(Vector2.Zero, rig.movement.camPosition);
-        run.Input.PointerUp();
-        run.Step(2);
+        Run.Input.PointerUp();
+        Run.Step(2);
 
-        run.Input.PointerDown(rig.ScreenCentre);
-        run.Step();
-        run.Input.MoveTo(rig.ScreenCentre + new Vector2(100f, 0f));
-        run.Step();
+        Run.Input.PointerDown(rig.ScreenCentre);
+        Run.Step();
+        Run.Input.MoveTo(rig.ScreenCentre + new Vector2(100f, 0f));
+        Run.Step();
         Assert.Equal(-100f * rig.UnitsPerPixel, rig.movement.camPosition.X, 4);
     }
 
     [Fact]
     public void The_wheel_over_the_interface_leaves_the_zoom_alone()
     {
-        using var run = new HeadlessRunner();
         AddInterface();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 4f);
-        run.Input.MoveTo(OnStrip);
-        run.Input.Scroll(1f);
-        run.Step();
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 4f);
+        Run.Input.MoveTo(OnStrip);
+        Run.Input.Scroll(1f);
+        Run.Step();
         Assert.Equal(4f, rig.Size);
     }
 
     [Fact]
     public void With_the_interface_kind_a_mouse_drag_stops_over_the_interface_and_resumes_after()
     {
-        using var run = new HeadlessRunner();
         AddInterface();
         var scheme = new EditorCameraMovement { panningType = PanningType.ContinueWithUI, lerp = 0f, decelerationRate = 0f };
-        var rig = new CameraRig(run, scheme, defaultZoom: 2f);
+        var rig = new CameraRig(Run, scheme, defaultZoom: 2f);
         var start = new Vector2(600f, 500f);
-        run.Input.PointerDown(start);
-        run.Step();
-        run.Input.MoveTo(start + new Vector2(0f, 50f));
-        run.Step();
+        Run.Input.PointerDown(start);
+        Run.Step();
+        Run.Input.MoveTo(start + new Vector2(0f, 50f));
+        Run.Step();
         float afterFirst = rig.movement.camPosition.Y;
         Assert.Equal(50f * rig.UnitsPerPixel, afterFirst, 4);
 
-        run.Input.MoveTo(OnStrip);
-        run.Step(2);
+        Run.Input.MoveTo(OnStrip);
+        Run.Step(2);
         Assert.Equal(afterFirst, rig.movement.camPosition.Y, 4);
         Assert.False(scheme.panningStarted);
 
-        run.Input.MoveTo(start);
-        run.Step();
-        run.Input.MoveTo(start + new Vector2(0f, 50f));
-        run.Step();
+        Run.Input.MoveTo(start);
+        Run.Step();
+        Run.Input.MoveTo(start + new Vector2(0f, 50f));
+        Run.Step();
         Assert.Equal(2f * afterFirst, rig.movement.camPosition.Y, 3);
     }
 }

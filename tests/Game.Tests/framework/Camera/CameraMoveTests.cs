@@ -4,28 +4,27 @@ using Engine;
 
 namespace Game.Tests.framework.Camera;
 
-public class CameraMoveTests
+public class CameraMoveTests : GameTest
 {
     [Fact]
     public void A_move_takes_half_a_second_blocks_input_and_calls_back_once()
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 5f);
         int calls = 0;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre + new Vector2(2f, 1f), 3f, () => calls++);
         Assert.True(rig.movement.isCameraAnimationInProgress);
-        run.Input.Scroll(1f);
-        run.Step(14);
+        Run.Input.Scroll(1f);
+        Run.Step(14);
         Assert.Equal(0, calls);
         Assert.InRange(rig.Size, 3f, 5f);
 
-        run.Step(18);
+        Run.Step(18);
         Assert.Equal(1, calls);
         Assert.False(rig.movement.isCameraAnimationInProgress);
         Assert.Equal(3f, rig.Size, 4);
         Assert.Equal(2f, rig.movement.camPosition.X, 4);
         Assert.Equal(1f, rig.movement.camPosition.Y, 4);
-        run.Step(10);
+        Run.Step(10);
         Assert.Equal(1, calls);
     }
 
@@ -37,11 +36,10 @@ public class CameraMoveTests
     [InlineData(12f, 3f, 3f, 8f, 0f, 0f)]
     public void A_move_stays_within_the_zoom_range_and_the_pan_limits(float size, float dx, float dy, float endSize, float endX, float endY)
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 5f);
         bool done = false;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre + new Vector2(dx, dy), size, () => done = true);
-        run.Step(40);
+        Run.Step(40);
         Assert.True(done);
         Assert.Equal(endSize, rig.Size, 4);
         Assert.Equal(endX, rig.movement.camPosition.X, 4);
@@ -52,11 +50,10 @@ public class CameraMoveTests
     [Fact]
     public void An_interrupting_move_runs_from_where_the_first_stopped_and_both_callbacks_are_called_once()
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 2f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 2f);
         var calls = new List<string>();
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre + new Vector2(6f, 0f), 2f, () => calls.Add("first"));
-        run.Step(15);
+        Run.Step(15);
         float stoppedAt = rig.movement.camPosition.X;
         Assert.InRange(stoppedAt, 1f, 5f);
 
@@ -64,7 +61,7 @@ public class CameraMoveTests
         Assert.Equal(new[] { "first" }, calls);
         Assert.True(rig.movement.camPosition.X < stoppedAt);
         Assert.True(rig.movement.isCameraAnimationInProgress);
-        run.Step(40);
+        Run.Step(40);
         Assert.Equal(new[] { "first", "second" }, calls);
         Assert.Equal(-6f, rig.movement.camPosition.X, 4);
         Assert.False(rig.movement.isCameraAnimationInProgress);
@@ -73,12 +70,11 @@ public class CameraMoveTests
     [Fact]
     public void A_move_made_from_its_own_callback_runs_and_calls_back()
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 2f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 2f);
         int second = 0;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 3f, () =>
             rig.movement.SetCameraPositionAndSize(CameraRig.Centre + new Vector2(1f, 0f), 4f, () => second++));
-        run.Step(70);
+        Run.Step(70);
         Assert.Equal(1, second);
         Assert.Equal(4f, rig.Size, 4);
         Assert.False(rig.movement.isCameraAnimationInProgress);
@@ -90,15 +86,14 @@ public class CameraMoveTests
     [InlineData(3f)]
     public void A_move_runs_on_real_time_whatever_the_time_scale(float timeScale)
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 5f);
         int calls = 0;
-        run.Clock.TimeScale = timeScale;
+        Run.Clock.TimeScale = timeScale;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 2f, () => calls++);
-        run.Step(14);
+        Run.Step(14);
         Assert.Equal(0, calls);
         Assert.InRange(rig.Size, 2f, 5f);
-        run.Step(18);
+        Run.Step(18);
         Assert.Equal(1, calls);
         Assert.Equal(2f, rig.Size, 4);
         Assert.False(rig.movement.isCameraAnimationInProgress);
@@ -107,21 +102,20 @@ public class CameraMoveTests
     [Fact]
     public void A_move_cut_short_by_deactivation_still_calls_back_but_not_when_the_rig_is_destroyed()
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 5f);
         int calls = 0;
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 2f, () => calls++);
-        run.Step(5);
+        Run.Step(5);
         rig.movement.SceneObject.SetActive(false);
         Assert.Equal(1, calls);
         Assert.False(rig.movement.isCameraAnimationInProgress);
-        run.Step(40);
+        Run.Step(40);
         Assert.Equal(1, calls);
 
         rig.movement.SceneObject.SetActive(true);
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, 3f, () => calls++);
         SceneObject.Destroy(rig.movement.SceneObject);
-        run.Step(40);
+        Run.Step(40);
         Assert.Equal(1, calls);
     }
 
@@ -130,10 +124,9 @@ public class CameraMoveTests
     [InlineData(4f, 6f, 3f)]
     public void A_move_to_a_rectangle_fits_it_to_the_window(float width, float height, float expected)
     {
-        using var run = new HeadlessRunner();
-        var rig = new CameraRig(run, new EditorCameraMovement(), defaultZoom: 5f);
+        var rig = new CameraRig(Run, new EditorCameraMovement(), defaultZoom: 5f);
         rig.movement.SetCameraPositionAndSize(CameraRig.Centre, new Vector2(width, height), null);
-        run.Step(40);
+        Run.Step(40);
         Assert.Equal(expected, rig.Size, 4);
     }
 }

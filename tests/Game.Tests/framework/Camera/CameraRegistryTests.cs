@@ -8,7 +8,7 @@ namespace Game.Tests.framework.Camera;
 
 using Camera = Engine.Drawing.Camera;
 
-public class CameraRegistryTests
+public class CameraRegistryTests : GameTest
 {
     private static Camera NewCamera(string name, Transform? parent = null) =>
         SceneObject.Create(name, parent).AddComponent<Camera>();
@@ -20,9 +20,8 @@ public class CameraRegistryTests
     [InlineData(1280, 720, 2.8125f)]
     public void A_rectangle_fits_the_window_in_one_direction(int width, int height, float expected)
     {
-        using var run = new HeadlessRunner();
-        run.Render.Width = width;
-        run.Render.Height = height;
+        Run.Render.Width = width;
+        Run.Render.Height = height;
         var fixer = SceneObject.Create("Fixer").AddComponent<CameraSizerFixer>();
         fixer.setManualy = true;
         fixer.camera = NewCamera("Cam");
@@ -34,9 +33,8 @@ public class CameraRegistryTests
     [Fact]
     public void Sizing_happens_by_itself_at_start_unless_manual()
     {
-        using var run = new HeadlessRunner();
-        run.Render.Width = 1000;
-        run.Render.Height = 1000;
+        Run.Render.Width = 1000;
+        Run.Render.Height = 1000;
         var obj = new SceneObject("Fixer");
         var auto = obj.AddComponent<CameraSizerFixer>();
         auto.camera = NewCamera("A");
@@ -44,8 +42,8 @@ public class CameraRegistryTests
         var manual = obj.AddComponent<CameraSizerFixer>();
         manual.camera = NewCamera("B");
         manual.setManualy = true;
-        run.Scenes.ActiveScene.AddRoot(obj);
-        run.Step();
+        Run.Scenes.ActiveScene.AddRoot(obj);
+        Run.Step();
         Assert.Equal(2f, auto.camera.orthographicSize, 4);
         Assert.Equal(5f, manual.camera.orthographicSize);
     }
@@ -53,9 +51,8 @@ public class CameraRegistryTests
     [Fact]
     public void An_animated_sizing_restarts_from_the_current_state_when_asked_again()
     {
-        using var run = new HeadlessRunner();
-        run.Render.Width = 1000;
-        run.Render.Height = 1000;
+        Run.Render.Width = 1000;
+        Run.Render.Height = 1000;
         var fixer = SceneObject.Create("Fixer").AddComponent<CameraSizerFixer>();
         fixer.setManualy = true;
         fixer.camera = NewCamera("Cam");
@@ -64,7 +61,7 @@ public class CameraRegistryTests
         fixer.animationCurve = AnimationCurve.Linear(0, 0, 1, 1);
 
         fixer.SetCamera(new Vector2(6, 6), new Vector3(60, 0, 0), doLerp: true);
-        run.StepSeconds(0.5);
+        Run.StepSeconds(0.5);
         float midSize = fixer.camera.orthographicSize;
         float midX = fixer.camera.Transform.Position.X;
         Assert.InRange(midSize, 1.9f, 2.1f);
@@ -72,19 +69,18 @@ public class CameraRegistryTests
 
         fixer.SetCamera(new Vector2(2, 2), Vector3.Zero, doLerp: true);
         Assert.True(fixer.camera.orthographicSize <= midSize);
-        run.StepSeconds(1.1);
+        Run.StepSeconds(1.1);
         Assert.Equal(1f, fixer.camera.orthographicSize, 4);
         Assert.Equal(0f, fixer.camera.Transform.Position.X, 3);
-        Assert.Equal(0, run.Host.RoutineCount);
+        Assert.Equal(0, Run.Host.RoutineCount);
     }
 
     [Fact]
     public void A_zero_duration_applies_the_end_state_at_once_and_no_camera_changes_nothing()
     {
-        using var run = new HeadlessRunner();
-        using var log = new LogCapture();
-        run.Render.Width = 1000;
-        run.Render.Height = 1000;
+        var log = Logs;
+        Run.Render.Width = 1000;
+        Run.Render.Height = 1000;
         var fixer = SceneObject.Create("Fixer").AddComponent<CameraSizerFixer>();
         fixer.setManualy = true;
         fixer.SetCamera(new Vector2(2, 2), Vector3.Zero, doLerp: true);
@@ -100,7 +96,6 @@ public class CameraRegistryTests
     [Fact]
     public void Registering_twice_keeps_the_second_raises_twice_and_the_updater_follows_it()
     {
-        using var run = new HeadlessRunner();
         int raised = 0;
         CameraHelper.OnNewCameraRegister.RegisterEvent(() => raised++);
         var source = NewCamera("Source");
@@ -112,13 +107,13 @@ public class CameraRegistryTests
         Camera first = NewCamera("First"), second = NewCamera("Second");
 
         CameraHelper.AddCamera("GlobalCamera", first);
-        run.Step();
+        Run.Step();
         Assert.Same(first, updater.TargetCam);
         CameraHelper.AddCamera("GlobalCamera", second);
         Assert.Equal(2, raised);
         Assert.Same(second, CameraHelper.GetCamera("GlobalCamera"));
         first.Transform.Position = new Vector3(50, 0, 0);
-        run.Step();
+        Run.Step();
         Assert.Equal(new Vector3(1, 2, -5), second.Transform.Position);
         Assert.Equal(7f, second.orthographicSize);
         Assert.Equal(new Vector3(50, 0, 0), first.Transform.Position);
@@ -127,7 +122,6 @@ public class CameraRegistryTests
     [Fact]
     public void The_updater_keeps_a_removed_target_until_it_is_destroyed_then_does_nothing()
     {
-        using var run = new HeadlessRunner();
         int raised = 0;
         CameraHelper.OnNewCameraRegister.RegisterEvent(() => raised++);
         var source = NewCamera("Source");
@@ -135,41 +129,40 @@ public class CameraRegistryTests
         updater.cameraId = "Id";
         var target = NewCamera("Target");
         CameraHelper.AddCamera("Id", target);
-        run.Step();
+        Run.Step();
         raised = 0;
 
         CameraHelper.RemoveCamera("Id");
         Assert.Equal(0, raised);
         Assert.Null(CameraHelper.GetCamera("Id"));
         source.Transform.Position = new Vector3(4, 0, 0);
-        run.Step();
+        Run.Step();
         Assert.Equal(4f, target.Transform.Position.X);
 
         SceneObject.Destroy(target.SceneObject);
         source.Transform.Position = new Vector3(9, 0, 0);
-        run.Step();
-        run.Step();
+        Run.Step();
+        Run.Step();
         Assert.Equal(4f, target.Transform.Position.X);
     }
 
     [Fact]
     public void A_register_removes_only_its_own_camera_when_destroyed()
     {
-        using var run = new HeadlessRunner();
         var older = NewCamera("Older");
         older.SceneObject.AddComponent<CameraRegister>().cameraId = "GlobalCamera";
-        run.Step();
+        Run.Step();
         Assert.Same(older, CameraHelper.GetCamera("GlobalCamera"));
 
         var newer = NewCamera("Newer");
         newer.SceneObject.AddComponent<CameraRegister>().cameraId = "GlobalCamera";
-        run.Step();
+        Run.Step();
         SceneObject.Destroy(older.SceneObject);
-        run.Step();
+        Run.Step();
         Assert.Same(newer, CameraHelper.GetCamera("GlobalCamera"));
 
         SceneObject.Destroy(newer.SceneObject);
-        run.Step();
+        Run.Step();
         Assert.Null(CameraHelper.GetCamera("GlobalCamera"));
     }
 }

@@ -100,6 +100,7 @@ public class CurrencyTests
     public void A_saved_end_that_does_not_parse_is_logged_and_treated_as_absent()
     {
         using var f = new CurrencyFixture();
+        f.Run.ExpectErrors("the saved end is unreadable on purpose");
         using var log = new LogCapture();
         f.Store.SetString("livesInfiniteEndDate", "tomorrow");
         var hearts = f.Plain("lives", 5);

@@ -159,6 +159,7 @@ public class RefillCurrencyTests
     public void A_saved_time_that_does_not_parse_counts_as_now_and_is_rewritten()
     {
         using var f = new CurrencyFixture();
+        f.Run.ExpectErrors("the saved time is unreadable on purpose");
         using var log = new LogCapture();
         f.Store.SetInt("hearts", 2);
         f.Store.SetString("hearts_Time", "\"yesterday\"");

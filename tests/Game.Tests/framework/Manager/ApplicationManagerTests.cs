@@ -41,6 +41,7 @@ public class ApplicationManagerTests
     public void A_scene_that_cannot_load_is_logged_and_never_reported_as_loaded()
     {
         using var run = new HeadlessRunner(0.1);
+        run.ExpectErrors("the scene does not exist on purpose");
         using var log = new LogCapture();
         int calls = 0;
         ApplicationManager.LoadScene("Nowhere", () => calls++);

@@ -112,6 +112,7 @@ public class ManagerLoaderTests
     public void An_empty_entry_is_skipped_with_a_log_line_and_still_counts_for_progress()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the list holds an empty entry on purpose");
         using var log = new LogCapture();
         var reports = new List<float>();
         ManagerLoader.OnProgress.RegisterEvent(reports.Add);
@@ -145,6 +146,7 @@ public class ManagerLoaderTests
     public void A_manager_that_does_not_report_in_time_fails_the_loading_and_can_be_waited_for_again()
     {
         using var run = new HeadlessRunner(0.1);
+        run.ExpectErrors("the manager misses its time-out on purpose");
         using var log = new LogCapture();
         var journal = new List<string>();
         var failures = new List<string>();
@@ -182,6 +184,7 @@ public class ManagerLoaderTests
     public void A_manager_that_reports_after_the_time_out_lets_the_loading_go_on()
     {
         using var run = new HeadlessRunner(0.1);
+        run.ExpectErrors("the manager misses its time-out on purpose");
         var journal = new List<string>();
         var loader = BootScene.Load(run, (l, scene) =>
         {
@@ -201,6 +204,7 @@ public class ManagerLoaderTests
     public void The_default_time_out_is_20_seconds_of_real_time()
     {
         using var run = new HeadlessRunner(0.5);
+        run.ExpectErrors("the manager never reports, to reach the time-out");
         var failures = new List<string>();
         ManagerLoader.OnManagerLoadingFailed.RegisterEvent(failures.Add);
         BootScene.Load(run, (l, scene) => l.managers.Add(BootScene.Bare(scene, LoadingType.Manual, "Never")));
@@ -230,6 +234,7 @@ public class ManagerLoaderTests
     public void DisableManager_deactivates_every_listed_object()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the list holds an empty entry on purpose");
         ManagerInstanceLoader? pre = null, main = null;
         var loader = BootScene.Load(run, (l, scene) =>
         {

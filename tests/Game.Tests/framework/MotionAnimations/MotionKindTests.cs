@@ -62,6 +62,29 @@ public class MotionKindTests
     }
 
     [Fact]
+    public void The_drawn_amplitudes_repeat_for_the_hosts_seed_and_change_with_it()
+    {
+        static List<float> Amplitudes(int seed)
+        {
+            using var s = new MotionScene(0.05, seed);
+            var step = new MotionPositionAnimation { transform = SceneObject.Create("t").Transform, duration = 0.5f, loop = true };
+            step.offSet3D.curveY = Hump();
+            step.offSet3D.randomYvalue = new Vector2(-30, 30);
+            s.With(step).PlayAnimation();
+            var drawn = new List<float>();
+            for (int pass = 0; pass < 3; pass++)
+            {
+                s.run.Step(10);
+                drawn.Add(step.offSet3D.curveRandomValue.Y);
+            }
+            return drawn;
+        }
+
+        Assert.Equal(Amplitudes(9), Amplitudes(9));
+        Assert.NotEqual(Amplitudes(9), Amplitudes(10));
+    }
+
+    [Fact]
     public void A_rotation_overshoots_with_its_curve_while_a_fade_stops_at_its_end_alpha()
     {
         using var s = new MotionScene(0.02);

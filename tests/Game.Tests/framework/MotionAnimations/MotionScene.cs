@@ -13,7 +13,7 @@ internal sealed class MotionScene : IDisposable
     public MotionScene(double frameTime = 1.0 / 50.0, int seed = 7)
     {
         run = new HeadlessRunner(frameTime);
-        MotionRandom.Seed(seed);
+        run.Host.Random.Reseed(seed);
         obj = SceneObject.Create("motion");
         motion = obj.AddComponent<MotionObject>();
     }

@@ -3,8 +3,10 @@ using Engine;
 
 namespace Game.Tests.framework.TaskSystem;
 
-public class TimerTaskTests
+public class TimerTaskTests : GameTest
 {
+    public TimerTaskTests() : base(FRAME) { }
+
     private const double FRAME = 0.1;
 
     // Both countdown kinds behind one face, so the cases run against scaled and real time alike.
@@ -55,15 +57,14 @@ public class TimerTaskTests
     [MemberData(nameof(Totals))]
     public void A_countdown_takes_exactly_one_tick_per_interval(bool realTime, float total, float tick, int ticks)
     {
-        using var run = new HeadlessRunner(FRAME);
         var countdown = new Countdown(realTime);
         int framesPerTick = (int)Math.Round(tick / FRAME);
         countdown.Start(total, tick);
 
-        run.Step(ticks * framesPerTick - 1);
+        Run.Step(ticks * framesPerTick - 1);
         Assert.Empty(countdown.events);
         Assert.True(countdown.task.IsTaskRunning);
-        run.Step();
+        Run.Step();
 
         Assert.Equal(ticks, countdown.reports.Count);
         Assert.Equal(new[] { "timer complete", "complete" }, countdown.events);
@@ -71,7 +72,7 @@ public class TimerTaskTests
         Assert.InRange(countdown.reports[^1], -tick + 1e-4f, 1e-4f);
         Assert.Equal(total - tick, countdown.reports[0], 1e-4f);
         Assert.False(countdown.task.IsTaskRunning);
-        run.Step(5);
+        Run.Step(5);
         Assert.Equal(ticks, countdown.reports.Count);
     }
 
@@ -80,15 +81,14 @@ public class TimerTaskTests
     [InlineData(true, 10)]
     public void Only_the_real_time_countdown_goes_on_while_the_game_is_paused(bool realTime, int ticksWhilePaused)
     {
-        using var run = new HeadlessRunner(FRAME);
         var countdown = new Countdown(realTime);
         countdown.Start(2f, 0.1f);
-        run.Step(5);
-        run.Clock.TimeScale = 0f;
-        run.Step(10);
+        Run.Step(5);
+        Run.Clock.TimeScale = 0f;
+        Run.Step(10);
         Assert.Equal(5 + ticksWhilePaused, countdown.reports.Count);
-        run.Clock.TimeScale = 1f;
-        run.StepUntil(() => countdown.events.Count > 0, 100);
+        Run.Clock.TimeScale = 1f;
+        Run.StepUntil(() => countdown.events.Count > 0, 100);
         Assert.Equal(20, countdown.reports.Count);
     }
 
@@ -97,16 +97,15 @@ public class TimerTaskTests
     [InlineData(false)]
     public void An_interval_task_waits_in_real_time_unless_asked_for_scaled_time(bool scaled)
     {
-        using var run = new HeadlessRunner(FRAME);
         var task = new IntervalTask();
         int updates = 0;
         task.OnTaskUpdate.RegisterEvent(() => updates++);
         task.Start(() => true, 0.5f, scaled, []);
         Assert.Equal(500, task.invervalInMiliseconds);
-        run.Step(10);
+        Run.Step(10);
         Assert.Equal(2, updates);
-        run.Clock.TimeScale = 0f;
-        run.Step(10);
+        Run.Clock.TimeScale = 0f;
+        Run.Step(10);
         Assert.Equal(scaled ? 2 : 4, updates);
         task.Stop();
     }
@@ -117,7 +116,6 @@ public class TimerTaskTests
     [MemberData(nameof(KindsWithFalseCondition))]
     public void A_condition_false_at_start_completes_before_Start_returns(string kind)
     {
-        using var run = new HeadlessRunner(FRAME);
         var events = new List<string>();
         BaseTask task;
         switch (kind)
@@ -161,8 +159,8 @@ public class TimerTaskTests
     [Fact]
     public void A_second_Start_is_refused_and_the_first_loop_goes_on_unchanged()
     {
-        using var run = new HeadlessRunner(FRAME);
-        using var log = new LogCapture();
+        Run.ExpectErrors("a second start is logged as an error");
+        var log = Logs;
         var task = new IntervalTask();
         int updates = 0;
         task.OnTaskUpdate.RegisterEvent(() => updates++);
@@ -170,7 +168,7 @@ public class TimerTaskTests
         task.Start(() => false, 5f, false, []);
         Assert.Equal(1, log.Count(LogLevel.Error, "Task already running"));
         Assert.Equal(0.2f, task.interval);
-        run.Step(10);
+        Run.Step(10);
         Assert.Equal(5, updates);
         Assert.True(task.IsTaskRunning);
         task.Stop();
@@ -179,8 +177,7 @@ public class TimerTaskTests
     [Fact]
     public void Stop_ends_a_wait_without_completion_and_the_task_can_start_again()
     {
-        using var run = new HeadlessRunner(FRAME);
-        using var log = new LogCapture();
+        var log = Logs;
         var idle = new ValidationTask();
         idle.Stop();
         idle.Stop();
@@ -191,22 +188,21 @@ public class TimerTaskTests
         task.OnTaskUpdate.RegisterEvent(() => updates++);
         task.OnTaskComplete.RegisterEvent(() => completes++);
         task.Start(1f, 0.1f, []);
-        run.Step(3);
+        Run.Step(3);
         task.Stop();
         Assert.False(task.IsTaskRunning);
         Assert.Equal(1, log.Count(LogLevel.Info, "Task Cancle"));
-        run.Step(20);
+        Run.Step(20);
         Assert.Equal((3, 0), (updates, completes));
 
         task.Start(0.2f, 0.1f, []);
-        run.Step(2);
+        Run.Step(2);
         Assert.Equal((5, 1), (updates, completes));
     }
 
     [Fact]
     public void Stop_inside_an_update_handler_raises_no_completion()
     {
-        using var run = new HeadlessRunner(FRAME);
         var task = new WaitForSecondsTask();
         var events = new List<string>();
         task.OnTaskUpdate.RegisterEvent(() => { events.Add("update"); task.Stop(); });
@@ -214,7 +210,7 @@ public class TimerTaskTests
         task.OnTimerComplete.RegisterEvent(() => events.Add("timer complete"));
         task.OnTaskComplete.RegisterEvent(() => events.Add("complete"));
         task.Start(0.1f, 0.1f, []);
-        run.Step(5);
+        Run.Step(5);
         Assert.Equal(new[] { "update" }, events);
         Assert.False(task.IsTaskRunning);
     }
@@ -222,7 +218,6 @@ public class TimerTaskTests
     [Fact]
     public void A_completion_handler_may_start_the_task_again()
     {
-        using var run = new HeadlessRunner(FRAME);
         var task = new UnScaleWaitForSecondsTask();
         int completes = 0;
         task.OnTaskComplete.RegisterEvent(() =>
@@ -230,7 +225,7 @@ public class TimerTaskTests
             if (++completes < 3) task.Start(0.2f, 0.1f, []);
         });
         task.Start(0.2f, 0.1f, []);
-        run.Step(6);
+        Run.Step(6);
         Assert.Equal(3, completes);
         Assert.False(task.IsTaskRunning);
     }
@@ -240,14 +235,14 @@ public class TimerTaskTests
     [InlineData("condition")]
     public void A_failure_inside_the_loop_is_logged_and_leaves_the_task_restartable(string where)
     {
-        using var run = new HeadlessRunner(FRAME);
-        using var log = new LogCapture();
+        Run.ExpectErrors("the handler or the condition throws on purpose");
+        var log = Logs;
         var task = new IntervalTask();
         int completes = 0, polls = 0;
         task.OnTaskComplete.RegisterEvent(() => completes++);
         if (where == "update handler") task.OnTaskUpdate.RegisterEvent(() => throw new InvalidOperationException("handler broke"));
         task.Start(() => ++polls < 2 || where != "condition" ? true : throw new InvalidOperationException("condition broke"), 0.1f, true, []);
-        run.Step(3);
+        Run.Step(3);
         Assert.False(task.IsTaskRunning);
         Assert.Equal(0, completes);
         Assert.Equal(1, log.Count(LogLevel.Error, "IntervalTask failed"));
@@ -260,8 +255,8 @@ public class TimerTaskTests
     [Fact]
     public void A_missing_condition_starts_nothing()
     {
-        using var run = new HeadlessRunner(FRAME);
-        using var log = new LogCapture();
+        Run.ExpectErrors("a start without a condition is logged as an error");
+        var log = Logs;
         var task = new EndOfFrameTask();
         task.Start(null, []);
         Assert.Equal(1, log.Count(LogLevel.Error, "Condition is null"));
@@ -274,34 +269,32 @@ public class TimerTaskTests
     [Fact]
     public void A_cancelled_extra_token_ends_the_task_without_completion()
     {
-        using var run = new HeadlessRunner(FRAME);
         using var source = new CancellationTokenSource();
         var task = new ValidationTask();
         int updates = 0, completes = 0;
         task.OnTaskUpdate.RegisterEvent(() => updates++);
         task.OnTaskComplete.RegisterEvent(() => completes++);
         task.Start(() => true, 0.1f, [source.Token]);
-        run.Step(2);
+        Run.Step(2);
         source.Cancel();
         Assert.False(task.IsTaskRunning);
-        run.Step(3);
+        Run.Step(3);
         Assert.Equal((2, 0), (updates, completes));
 
         task.Start(() => updates < 3, 0.1f, []);
-        run.Step(2);
+        Run.Step(2);
         Assert.Equal((3, 1), (updates, completes));
     }
 
     [Fact]
     public void Quitting_the_application_ends_a_waiting_task_without_completion()
     {
-        var run = new HeadlessRunner(FRAME);
         var task = new IntervalTask();
         int completes = 0;
         task.OnTaskComplete.RegisterEvent(() => completes++);
         task.Start(() => true, 1f, false, []);
-        run.Step(3);
-        run.Dispose();
+        Run.Step(3);
+        Run.Dispose();
         Assert.False(task.IsTaskRunning);
         Assert.Equal(0, completes);
     }
@@ -309,13 +302,12 @@ public class TimerTaskTests
     [Fact]
     public void An_end_of_frame_task_updates_once_per_frame_after_the_frame_work()
     {
-        using var run = new HeadlessRunner(FRAME);
         var task = new EndOfFrameTask();
         var frames = new List<long>();
-        task.OnTaskUpdate.RegisterEvent(() => frames.Add(run.Clock.FrameCount));
-        run.Step();
+        task.OnTaskUpdate.RegisterEvent(() => frames.Add(Run.Clock.FrameCount));
+        Run.Step();
         task.Start(() => frames.Count < 3, []);
-        run.Step(5);
+        Run.Step(5);
         Assert.Equal(new long[] { 2, 3, 4 }, frames);
         Assert.False(task.IsTaskRunning);
     }
@@ -323,14 +315,13 @@ public class TimerTaskTests
     [Fact]
     public void A_task_goes_on_across_a_scene_load()
     {
-        using var run = new HeadlessRunner(FRAME);
-        run.Scenes.Register("Next", _ => { });
+        Run.Scenes.Register("Next", _ => { });
         var task = new WaitForSecondsTask();
         int completes = 0;
         task.OnTaskComplete.RegisterEvent(() => completes++);
         task.Start(0.5f, 0.1f, []);
-        run.Scenes.LoadScene("Next");
-        run.Step(5);
+        Run.Scenes.LoadScene("Next");
+        Run.Step(5);
         Assert.Equal(1, completes);
     }
 }

@@ -77,6 +77,7 @@ public class DeveloperToolTests
     public void The_font_tool_refuses_names_that_leave_its_folder(string name)
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("a refused name is logged as an error");
         using var log = new LogCapture();
         Assert.Null(FontUnicodeExtractor.SaveJsonDataToFile(new[] { "0041" }, name, run.Host.DataDirectory));
         Assert.Equal(1, log.Count(LogLevel.Error, "cannot be a file name"));

@@ -240,6 +240,7 @@ public class PlayerPrefsHelperTests
     public void GetJson_and_Save_carry_the_caches_and_bad_text_replaces_nothing()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("part of the case hands in unreadable preference text");
         using var log = new LogCapture();
         var store = Fresh();
         PlayerPrefsHelper.SetInt("coins", 5);
@@ -301,6 +302,7 @@ public class PlayerPrefsHelperTests
     public void Level_indexes_that_do_not_parse_start_fresh_with_a_log_line()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the saved indexes are unreadable on purpose");
         using var log = new LogCapture();
         var store = Fresh();
         store.SetString(LevelIndexHelper.LEVEL_HELPER_DATA, "{not json");

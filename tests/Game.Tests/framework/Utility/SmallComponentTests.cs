@@ -6,13 +6,13 @@ using Engine.UI;
 
 namespace Game.Tests.framework.Utility;
 
-public class SmallComponentTests
+public class SmallComponentTests : GameTest
 {
-    private static RectTransform Canvas(HeadlessRunner run)
+    private RectTransform Canvas()
     {
         var obj = RectTransform.CreateObject("Canvas");
         obj.AddComponent<Canvas>();
-        run.Host.Scenes.ActiveScene.AddRoot(obj);
+        Run.Host.Scenes.ActiveScene.AddRoot(obj);
         var root = (RectTransform)obj.Transform;
         root.SizeDelta = new Vector2(1920, 1080);
         return root;
@@ -32,8 +32,7 @@ public class SmallComponentTests
     [InlineData((TextAnchor)(-1), 0.3f, 0.7f)]
     public void SetAnchor_puts_anchors_and_pivot_on_the_named_point(TextAnchor anchor, float x, float y)
     {
-        using var run = new HeadlessRunner();
-        var rect = RectTransform.Create("dialog", Canvas(run));
+        var rect = RectTransform.Create("dialog", Canvas());
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.3f, 0.7f);
         RectTransfomUtility.SetAnchor(rect, anchor);
         var point = new Vector2(x, y);
@@ -45,8 +44,7 @@ public class SmallComponentTests
     [Fact]
     public void GetRelatedAnchorPosition_is_the_offset_that_brings_a_rect_onto_the_targets_origin()
     {
-        using var run = new HeadlessRunner();
-        var canvas = Canvas(run);
+        var canvas = Canvas();
         var content = RectTransform.Create("content", canvas);
         content.AnchoredPosition = new Vector2(100, -50);
         content.LocalScale = new Vector3(2, 2, 1);
@@ -63,8 +61,7 @@ public class SmallComponentTests
     [InlineData(false, true)]
     public void The_fitter_follows_the_child_offsets_with_paddings_except_on_fixed_axes(bool fixWidth, bool fixHeight)
     {
-        using var run = new HeadlessRunner();
-        var canvas = Canvas(run);
+        var canvas = Canvas();
         var panel = RectTransform.Create("panel", canvas);
         panel.SizeDelta = new Vector2(50, 50);
         var label = RectTransform.Create("label", panel);
@@ -78,7 +75,7 @@ public class SmallComponentTests
         fitter.bottomPadding = -4;
         fitter.topPadding = 6;
         var before = (panel.OffsetMin, panel.OffsetMax);
-        run.Step();
+        Run.Step();
         // The paddings widen the followed rect: 200 + 20 by 40 + 10.
         Assert.Equal(fixWidth ? before.OffsetMin.X : -110f, panel.OffsetMin.X, 3);
         Assert.Equal(fixWidth ? before.OffsetMax.X : 110f, panel.OffsetMax.X, 3);
@@ -94,7 +91,6 @@ public class SmallComponentTests
     [InlineData(true, 1f, 0f, 0f)]
     public void The_alpha_group_sets_each_sprites_alpha(bool preserve, float own, float group, float expected)
     {
-        using var run = new HeadlessRunner();
         var root = SceneObject.Create("group");
         var child = SceneObject.Create("child", root.Transform);
         child.SetActive(false);
@@ -103,7 +99,7 @@ public class SmallComponentTests
         var alphaGroup = root.AddComponent<SpriteRenderAlphaGroup>();
         alphaGroup.preserveAlpha = preserve;
         alphaGroup.Alpha = group;
-        run.Step();
+        Run.Step();
         Assert.Equal(expected, sprite.color.A, 4);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, expected), sprite.color with { A = expected });
     }
@@ -111,34 +107,32 @@ public class SmallComponentTests
     [Fact]
     public void An_unchanged_group_alpha_writes_nothing()
     {
-        using var run = new HeadlessRunner();
         var root = SceneObject.Create("group");
         var sprite = root.AddComponent<SpriteRenderer>();
         var alphaGroup = root.AddComponent<SpriteRenderAlphaGroup>();
         alphaGroup.Alpha = 0.5f;
-        run.Step();
+        Run.Step();
         sprite.color = sprite.color.SetAlpha(0.9f);
         alphaGroup.Alpha = 0.5f;
-        run.Step();
+        Run.Step();
         Assert.Equal(0.9f, sprite.color.A);
         alphaGroup.Alpha = 0.25f;
-        run.Step();
+        Run.Step();
         Assert.Equal(0.25f, sprite.color.A);
     }
 
     [Fact]
     public void A_kept_object_survives_a_scene_load()
     {
-        using var run = new HeadlessRunner();
-        run.Scenes.Register("Next", _ => { });
+        Run.Scenes.Register("Next", _ => { });
         var kept = SceneObject.Create("kept");
         var child = SceneObject.Create("child", kept.Transform);
         child.AddComponent<DoNotDestroy>();
         var dropped = SceneObject.Create("dropped");
-        run.Scenes.LoadScene("Next");
-        run.Step(2);
+        Run.Scenes.LoadScene("Next");
+        Run.Step(2);
         Assert.False(kept.IsDestroyed);
-        Assert.Same(run.Scenes.KeepAlive, kept.Scene);
+        Assert.Same(Run.Scenes.KeepAlive, kept.Scene);
         Assert.True(dropped.IsDestroyed);
     }
 }

@@ -5,7 +5,7 @@ using Engine;
 
 namespace Game.Tests.framework.Utility;
 
-public class UtilityTests
+public class UtilityTests : GameTest
 {
     [Theory]
     [InlineData(-5, 0, 10, 0)]
@@ -30,7 +30,6 @@ public class UtilityTests
     [InlineData(1, 1, WalkingDirection.Left)]
     public void GetDirection_compares_the_two_axes(float a, float b, WalkingDirection expected)
     {
-        using var run = new HeadlessRunner();
         var front = SceneObject.Create("front").Transform;
         var right = SceneObject.Create("right").Transform;
         right.LocalEulerAngles = new Vector3(0, 0, 90); // right axis points up
@@ -42,7 +41,6 @@ public class UtilityTests
     [Fact]
     public void Object_paths_round_trip_and_fall_back_by_name()
     {
-        using var run = new HeadlessRunner();
         var root = SceneObject.Create("Root");
         var a = SceneObject.Create("A", root.Transform);
         var b = SceneObject.Create("B", root.Transform);
@@ -67,7 +65,6 @@ public class UtilityTests
     [Fact]
     public void FindChild_takes_the_first_of_two_matches()
     {
-        using var run = new HeadlessRunner();
         var root = SceneObject.Create("Root");
         var first = SceneObject.Create("Twin", root.Transform);
         SceneObject.Create("Twin", root.Transform);

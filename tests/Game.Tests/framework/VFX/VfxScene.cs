@@ -16,7 +16,7 @@ internal sealed class VfxScene : IDisposable
     public VfxScene(int icons = 5, float flight = 0.3f, float delay = 0.05f, float waitAfter = 0.2f)
     {
         run = new HeadlessRunner(0.01);
-        MotionRandom.Seed(3);
+        run.Host.Random.Reseed(3);
         SceneObject.Create("pool").AddComponent<GlobalObjectPoolManager>();
         canvas = RectTransform.Create("canvas", SceneObject.Create("root").Transform);
         burst = new SceneObject("burst").AddComponent<CurrencyAnimation>();

@@ -1,6 +1,3 @@
-using System.Collections;
-using Engine;
-
 namespace com.kiv.ui;
 
 /// <summary>A sub-view that hides itself a set time of game time after its show completes.</summary>
@@ -11,8 +8,6 @@ public class AutoHideSubView : SubView
 
     /// <summary>The wait of the current show.</summary>
     [NonSerialized] protected float wait;
-
-    [NonSerialized] private Routine? waitRoutine;
 
     /// <summary>Shows for <see cref="duration"/> seconds.</summary>
     public override void ShowView()
@@ -29,15 +24,5 @@ public class AutoHideSubView : SubView
     }
 
     /// <summary>Starts the wait; deactivation by an earlier hide ends it.</summary>
-    protected override void OnViewShowDone()
-    {
-        if (SceneObject.ActiveInHierarchy) waitRoutine = StartRoutine(HideAfterWait());
-    }
-
-    private IEnumerator HideAfterWait()
-    {
-        yield return new WaitForSeconds(wait);
-        waitRoutine = null;
-        HideView();
-    }
+    protected override void OnViewShowDone() => AutoHideWait.Start(this, wait, HideView);
 }

@@ -11,7 +11,7 @@ namespace com.kiv.ui;
 /// runs <see cref="transitionTimeOut"/> of real time past its authored length is completed by force, so input
 /// never stays off.
 /// </summary>
-public abstract class BaseView : Component, IViewTransition
+public abstract class BaseView : Component, IViewTransition, IViewLifeCycleOwner
 {
     /// <summary>Scene data: map <see cref="subViews"/> at <see cref="Init"/>.</summary>
     public bool hasSubview;
@@ -46,10 +46,10 @@ public abstract class BaseView : Component, IViewTransition
     /// <summary>The raycaster on the view's own object, cached at <see cref="Init"/>.</summary>
     [NonSerialized] protected GraphicRaycaster? raycaster;
 
-    [NonSerialized] private ViewTransition transition;
-    [NonSerialized] private int transitionId;
+    private readonly ViewLifeCycle<BaseView> life;
     [NonSerialized] private Routine? hideRoutine;
-    [NonSerialized] private Action? afterHide;
+
+    protected BaseView() => life = new ViewLifeCycle<BaseView>(this, ViewHelper.Book);
 
     /// <summary>The show/hide animation, for screens that play its keyed animations.</summary>
     public BaseUiAnimation? ViewAnimation => viewAnimation;
@@ -68,7 +68,7 @@ public abstract class BaseView : Component, IViewTransition
 
     float IViewTransition.TransitionTimeOut => transitionTimeOut;
 
-    float IViewTransition.TransitionLength => transition switch
+    float IViewTransition.TransitionLength => life.Transition switch
     {
         ViewTransition.Showing => viewAnimation?.GetShowDuration() ?? 0f,
         ViewTransition.Hiding => HideLength(),
@@ -76,6 +76,15 @@ public abstract class BaseView : Component, IViewTransition
     };
 
     bool IViewTransition.InTransition => IsViewInProgress;
+
+    BaseUiAnimation? IViewLifeCycleOwner.Animation => viewAnimation;
+    BaseViewSFX? IViewLifeCycleOwner.Sounds => viewSFX;
+    bool IViewLifeCycleOwner.CanShow { get => canShow; set => canShow = value; }
+    bool IViewLifeCycleOwner.CanHide { get => canHide; set => canHide = value; }
+    void IViewLifeCycleOwner.ShowDone() => OnViewShowDone();
+    void IViewLifeCycleOwner.HideDone() => OnViewHideDone();
+    void IViewLifeCycleOwner.EndShow() => OnShowComplete();
+    void IViewLifeCycleOwner.EndHide() => OnHideComplete();
 
     /// <summary>
     /// Called by the owner before first use (the registry calls it for every screen): an active view counts as
@@ -92,27 +101,7 @@ public abstract class BaseView : Component, IViewTransition
     }
 
     /// <summary>Starts a show unless the view cannot show or is in transition.</summary>
-    public virtual void ShowView()
-    {
-        if (!canShow || IsViewInProgress) return;
-        ViewHelper.AddProgressionView(this);
-        transition = ViewTransition.Showing;
-        int id = ++transitionId;
-        SceneObject.SetActive(true);
-        ViewHelper.OnViewShow(this);
-        viewSFX?.PlayShowSound();
-        if (!IsCurrent(ViewTransition.Showing, id)) return;
-        if (viewAnimation == null || !SceneObject.ActiveInHierarchy)
-        {
-            viewAnimation?.SetShowAnimationValue();
-            OnShowComplete();
-            return;
-        }
-        viewAnimation.ShowAnimation(() =>
-        {
-            if (IsCurrent(ViewTransition.Showing, id)) OnShowComplete();
-        });
-    }
+    public virtual void ShowView() => life.Show();
 
     /// <summary>
     /// Starts a hide unless the view cannot hide or is in transition: hide sound, input off, the sub-views'
@@ -120,13 +109,9 @@ public abstract class BaseView : Component, IViewTransition
     /// </summary>
     public virtual void HideView()
     {
-        if (!canHide || IsViewInProgress) return;
-        viewSFX?.PlayHideSound();
-        ViewHelper.AddProgressionView(this);
-        transition = ViewTransition.Hiding;
-        int id = ++transitionId;
+        if (life.BeginHide() is not int id) return;
         HideAllSubView();
-        if (!IsCurrent(ViewTransition.Hiding, id)) return;
+        if (!life.IsCurrent(ViewTransition.Hiding, id)) return;
         if (!SceneObject.ActiveInHierarchy || Host == null)
         {
             // No routine can run here; waiting would keep input off for good.
@@ -147,14 +132,7 @@ public abstract class BaseView : Component, IViewTransition
     protected virtual void OnViewHideDone() { }
 
     /// <summary>Ends a show: the view can hide, leaves the transition list, then its hook runs.</summary>
-    protected void OnShowComplete()
-    {
-        transition = ViewTransition.None;
-        canShow = false;
-        canHide = true;
-        ViewHelper.RemoveProgressionView(this);
-        OnViewShowDone();
-    }
+    protected void OnShowComplete() => life.CompleteShow();
 
     /// <summary>
     /// Ends a hide: the view can show, is deactivated, its hook runs, it leaves the transition list and the open
@@ -162,39 +140,22 @@ public abstract class BaseView : Component, IViewTransition
     /// </summary>
     protected void OnHideComplete()
     {
-        transition = ViewTransition.None;
         var routine = hideRoutine;
         hideRoutine = null;
-        canShow = true;
-        canHide = false;
-        SceneObject.SetActive(false);
-        OnViewHideDone();
-        ViewHelper.RemoveProgressionView(this);
-        ViewHelper.OnViewHide(this);
-        routine?.Stop();
-        RunAfterHide();
+        life.CompleteHide(routine);
     }
 
     /// <summary>
     /// Counts the view as closed without a transition or deactivation, for a screen that plays its own hide:
     /// flags, hook, transition list, open list and hide event. A show still pending completes no more.
     /// </summary>
-    protected void MakeViewHide()
-    {
-        transition = ViewTransition.None;
-        canShow = true;
-        canHide = false;
-        OnViewHideDone();
-        ViewHelper.RemoveProgressionView(this);
-        ViewHelper.OnViewHide(this);
-        RunAfterHide();
-    }
+    protected void MakeViewHide() => life.CountAsHidden();
 
     /// <summary>
     /// Runs <paramref name="action"/> once, after the current hide has fully completed (the view is out of both
     /// lists and the hide event was raised), so it may show the view again.
     /// </summary>
-    protected void AfterHideComplete(Action action) => afterHide += action;
+    protected void AfterHideComplete(Action action) => life.AfterHide(action);
 
     /// <summary>Calls the hide of every sub-view whose own active flag is set, in array order.</summary>
     public void HideAllSubView()
@@ -227,46 +188,14 @@ public abstract class BaseView : Component, IViewTransition
     public void HideEditor() => HideView();
 
     /// <summary>A view cut off mid-transition (its parent went inactive) completes now instead of hanging.</summary>
-    protected override void OnDisable()
-    {
-        if (IsDestroyed) return;
-        if (transition == ViewTransition.Showing) OnShowComplete();
-        else if (transition == ViewTransition.Hiding) OnHideComplete();
-    }
+    protected override void OnDisable() => life.CompleteCutOff();
 
     /// <summary>The destroy hook: leaves both lists silently (input comes on when no view is left in transition).</summary>
-    protected override void OnDestroy() => Forget();
+    protected override void OnDestroy() => life.Forget();
 
-    void IViewTransition.CompleteStuckTransition()
-    {
-        if (IsDestroyed) return;
-        if (transition == ViewTransition.Showing)
-        {
-            viewAnimation?.StopShowAnimation();
-            viewAnimation?.SetShowAnimationValue();
-            OnShowComplete();
-        }
-        else if (transition == ViewTransition.Hiding)
-        {
-            viewAnimation?.StopHideAnimation();
-            viewAnimation?.SetHideAnimationValue();
-            OnHideComplete();
-        }
-        else
-        {
-            ViewHelper.RemoveProgressionView(this);
-        }
-    }
+    void IViewTransition.CompleteStuckTransition() => life.CompleteStuck();
 
-    void IViewTransition.Forget() => Forget();
-
-    private void Forget()
-    {
-        transition = ViewTransition.None;
-        afterHide = null;
-        ViewHelper.RemoveProgressionView(this);
-        ViewHelper.RemoveOpenView(this);
-    }
+    void IViewTransition.Forget() => life.Forget();
 
     // A hide takes the sub-views' hides too: before its own when it waits for them, alongside otherwise.
     private float HideLength()
@@ -280,8 +209,6 @@ public abstract class BaseView : Component, IViewTransition
         }
         return waitForSubViewHide ? subs + own : MathF.Max(subs, own);
     }
-
-    private bool IsCurrent(ViewTransition kind, int id) => transition == kind && transitionId == id && !IsDestroyed;
 
     private void MapViews()
     {
@@ -303,7 +230,7 @@ public abstract class BaseView : Component, IViewTransition
         {
             while (SubViewHelper.IsViewInProgress(subViews)) yield return null;
         }
-        if (!IsCurrent(ViewTransition.Hiding, id)) yield break;
+        if (!life.IsCurrent(ViewTransition.Hiding, id)) yield break;
         if (viewAnimation == null)
         {
             OnHideComplete();
@@ -312,20 +239,13 @@ public abstract class BaseView : Component, IViewTransition
         bool done = false;
         viewAnimation.HideAnimation(() =>
         {
-            if (IsCurrent(ViewTransition.Hiding, id)) done = true;
+            if (life.IsCurrent(ViewTransition.Hiding, id)) done = true;
         });
         while (!done || SubViewHelper.IsViewInProgress(subViews))
         {
-            if (!IsCurrent(ViewTransition.Hiding, id)) yield break;
+            if (!life.IsCurrent(ViewTransition.Hiding, id)) yield break;
             yield return null;
         }
-        if (IsCurrent(ViewTransition.Hiding, id)) OnHideComplete();
-    }
-
-    private void RunAfterHide()
-    {
-        var action = afterHide;
-        afterHide = null;
-        action?.Invoke();
+        if (life.IsCurrent(ViewTransition.Hiding, id)) OnHideComplete();
     }
 }

@@ -6,32 +6,16 @@ public abstract class QueueView : BaseView
     /// <summary>The queued requests; entry 0 is the one on screen.</summary>
     [NonSerialized] protected readonly List<Action?> viewList = new();
 
+    private readonly ViewQueue queue;
+
+    protected QueueView() => queue = new ViewQueue(viewList, () => base.ShowView(), AfterHideComplete);
+
     /// <summary>True while more than one request is held.</summary>
     public bool HasQueue => viewList.Count > 1;
 
     /// <summary>Queues a request; <paramref name="action"/> (may be none) prepares its content when its turn comes.</summary>
-    public virtual void ShowView(Action? action)
-    {
-        if (AddToQueue(action)) ShowPendingView();
-    }
+    public virtual void ShowView(Action? action) => queue.Add(action);
 
     /// <summary>Drops the request just hidden; the next one shows once this hide has fully completed.</summary>
-    protected override void OnViewHideDone()
-    {
-        if (viewList.Count > 0) viewList.RemoveAt(0);
-        AfterHideComplete(ShowPendingView);
-    }
-
-    private bool AddToQueue(Action? action)
-    {
-        viewList.Add(action);
-        return viewList.Count < 2;
-    }
-
-    private void ShowPendingView()
-    {
-        if (viewList.Count == 0) return;
-        viewList[0]?.Invoke();
-        base.ShowView();
-    }
+    protected override void OnViewHideDone() => queue.OnHidden();
 }

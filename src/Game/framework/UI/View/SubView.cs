@@ -7,7 +7,7 @@ namespace com.kiv.ui;
 /// <see cref="BaseView"/> on the sub-view lists. A sub-view never stays in transition after it was cut off or
 /// destroyed: deactivation mid-transition completes it, destruction takes it out of the lists.
 /// </summary>
-public class SubView : Component, IViewTransition
+public class SubView : Component, IViewTransition, IViewLifeCycleOwner
 {
     /// <summary>Scene data: optional show/hide animation.</summary>
     public BaseUiAnimation? viewAnimation;
@@ -27,9 +27,9 @@ public class SubView : Component, IViewTransition
     /// <summary>The view that mapped it, set by <see cref="Init"/>.</summary>
     [NonSerialized] public BaseView? parentView;
 
-    [NonSerialized] private ViewTransition transition;
-    [NonSerialized] private int transitionId;
-    [NonSerialized] private Action? afterHide;
+    private readonly ViewLifeCycle<SubView> life;
+
+    public SubView() => life = new ViewLifeCycle<SubView>(this, SubViewHelper.Book);
 
     /// <summary>The own active flag, whatever the parents say.</summary>
     public bool IsActive => SceneObject.ActiveSelf;
@@ -39,7 +39,7 @@ public class SubView : Component, IViewTransition
 
     float IViewTransition.TransitionTimeOut => transitionTimeOut;
 
-    float IViewTransition.TransitionLength => transition switch
+    float IViewTransition.TransitionLength => life.Transition switch
     {
         ViewTransition.Showing => viewAnimation?.GetShowDuration() ?? 0f,
         ViewTransition.Hiding => viewAnimation?.GetHideDuration() ?? 0f,
@@ -47,6 +47,15 @@ public class SubView : Component, IViewTransition
     };
 
     bool IViewTransition.InTransition => IsViewInProgress;
+
+    BaseUiAnimation? IViewLifeCycleOwner.Animation => viewAnimation;
+    BaseViewSFX? IViewLifeCycleOwner.Sounds => viewSFX;
+    bool IViewLifeCycleOwner.CanShow { get => canShow; set => canShow = value; }
+    bool IViewLifeCycleOwner.CanHide { get => canHide; set => canHide = value; }
+    void IViewLifeCycleOwner.ShowDone() => OnViewShowDone();
+    void IViewLifeCycleOwner.HideDone() => OnViewHideDone();
+    void IViewLifeCycleOwner.EndShow() => OnShowComplete();
+    void IViewLifeCycleOwner.EndHide() => OnHideComplete();
 
     /// <summary>Called by the parent view when it maps its sub-views: active counts as shown, inactive as hidden.</summary>
     public virtual void Init(BaseView parent)
@@ -58,46 +67,12 @@ public class SubView : Component, IViewTransition
     }
 
     /// <summary>Starts a show unless the sub-view cannot show or is in transition.</summary>
-    public virtual void ShowView()
-    {
-        if (!canShow || IsViewInProgress) return;
-        SubViewHelper.AddProgressionView(this);
-        transition = ViewTransition.Showing;
-        int id = ++transitionId;
-        SceneObject.SetActive(true);
-        SubViewHelper.OnViewShow(this);
-        viewSFX?.PlayShowSound();
-        if (!IsCurrent(ViewTransition.Showing, id)) return;
-        if (viewAnimation == null || !SceneObject.ActiveInHierarchy)
-        {
-            viewAnimation?.SetShowAnimationValue();
-            OnShowComplete();
-            return;
-        }
-        viewAnimation.ShowAnimation(() =>
-        {
-            if (IsCurrent(ViewTransition.Showing, id)) OnShowComplete();
-        });
-    }
+    public virtual void ShowView() => life.Show();
 
     /// <summary>Starts a hide unless the sub-view cannot hide or is in transition.</summary>
     public virtual void HideView()
     {
-        if (!canHide || IsViewInProgress) return;
-        viewSFX?.PlayHideSound();
-        SubViewHelper.AddProgressionView(this);
-        transition = ViewTransition.Hiding;
-        int id = ++transitionId;
-        if (viewAnimation == null || !SceneObject.ActiveInHierarchy)
-        {
-            viewAnimation?.SetHideAnimationValue();
-            OnHideComplete();
-            return;
-        }
-        viewAnimation.HideAnimation(() =>
-        {
-            if (IsCurrent(ViewTransition.Hiding, id)) OnHideComplete();
-        });
+        if (life.BeginHide() is int id) life.PlayHide(id);
     }
 
     /// <summary>Hides the sub-view; screens override it for a click outside their panel.</summary>
@@ -110,74 +85,21 @@ public class SubView : Component, IViewTransition
     protected virtual void OnViewHideDone() { }
 
     /// <summary>Ends a show: the sub-view can hide, leaves the transition list, then its hook runs.</summary>
-    protected void OnShowComplete()
-    {
-        transition = ViewTransition.None;
-        canShow = false;
-        canHide = true;
-        SubViewHelper.RemoveProgressionView(this);
-        OnViewShowDone();
-    }
+    protected void OnShowComplete() => life.CompleteShow();
 
     /// <summary>Ends a hide: can show, deactivated, hook, out of both lists, then the hide event.</summary>
-    protected void OnHideComplete()
-    {
-        transition = ViewTransition.None;
-        canShow = true;
-        canHide = false;
-        SceneObject.SetActive(false);
-        OnViewHideDone();
-        SubViewHelper.RemoveProgressionView(this);
-        SubViewHelper.OnViewHide(this);
-        var action = afterHide;
-        afterHide = null;
-        action?.Invoke();
-    }
+    protected void OnHideComplete() => life.CompleteHide();
 
     /// <summary>Runs <paramref name="action"/> once, after the current hide has fully completed.</summary>
-    protected void AfterHideComplete(Action action) => afterHide += action;
+    protected void AfterHideComplete(Action action) => life.AfterHide(action);
 
     /// <summary>A sub-view cut off mid-transition (its view went inactive) completes now instead of hanging.</summary>
-    protected override void OnDisable()
-    {
-        if (IsDestroyed) return;
-        if (transition == ViewTransition.Showing) OnShowComplete();
-        else if (transition == ViewTransition.Hiding) OnHideComplete();
-    }
+    protected override void OnDisable() => life.CompleteCutOff();
 
     /// <summary>The destroy hook: leaves both lists silently.</summary>
-    protected override void OnDestroy() => Forget();
+    protected override void OnDestroy() => life.Forget();
 
-    void IViewTransition.CompleteStuckTransition()
-    {
-        if (IsDestroyed) return;
-        if (transition == ViewTransition.Showing)
-        {
-            viewAnimation?.StopShowAnimation();
-            viewAnimation?.SetShowAnimationValue();
-            OnShowComplete();
-        }
-        else if (transition == ViewTransition.Hiding)
-        {
-            viewAnimation?.StopHideAnimation();
-            viewAnimation?.SetHideAnimationValue();
-            OnHideComplete();
-        }
-        else
-        {
-            SubViewHelper.RemoveProgressionView(this);
-        }
-    }
+    void IViewTransition.CompleteStuckTransition() => life.CompleteStuck();
 
-    void IViewTransition.Forget() => Forget();
-
-    private void Forget()
-    {
-        transition = ViewTransition.None;
-        afterHide = null;
-        SubViewHelper.RemoveProgressionView(this);
-        SubViewHelper.RemoveOpenView(this);
-    }
-
-    private bool IsCurrent(ViewTransition kind, int id) => transition == kind && transitionId == id && !IsDestroyed;
+    void IViewTransition.Forget() => life.Forget();
 }

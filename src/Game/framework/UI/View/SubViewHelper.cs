@@ -8,7 +8,7 @@ namespace com.kiv.ui;
 /// </summary>
 public static class SubViewHelper
 {
-    private static readonly ViewBook<SubView> Book = new();
+    internal static readonly ViewBook<SubView> Book = new();
 
     /// <summary>Raised with the sub-view when its hide has completed.</summary>
     public static readonly ActionSystem<SubView> onViewHideEvent = Book.hideEvent;

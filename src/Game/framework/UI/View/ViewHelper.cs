@@ -10,7 +10,7 @@ namespace com.kiv.ui;
 /// </summary>
 public static class ViewHelper
 {
-    private static readonly ViewBook<BaseView> Book = new();
+    internal static readonly ViewBook<BaseView> Book = new();
 
     /// <summary>Raised with the view when its hide has completed.</summary>
     public static readonly ActionSystem<BaseView> OnViewHideEvent = Book.hideEvent;

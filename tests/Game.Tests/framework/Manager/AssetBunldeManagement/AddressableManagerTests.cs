@@ -29,6 +29,7 @@ public class AddressableManagerTests
     public void A_failed_load_calls_the_failure_path_and_never_the_success_path(string key, string reason)
     {
         using var f = new BundleFixture();
+        f.Run.ExpectErrors("the hotel is broken, missing or not listed on purpose");
         using var log = new LogCapture();
         int successes = 0;
         var errors = new List<string>();
@@ -44,6 +45,7 @@ public class AddressableManagerTests
     public void An_asset_of_another_type_is_a_failure()
     {
         using var f = new BundleFixture();
+        f.Run.ExpectErrors("the asset is of another type on purpose");
         string? error = null;
         f.Manager.LoadAssetAsync<BundleCatalogue>("Hotel-1", _ => Assert.Fail("loaded"), AssetLoadMode.Loose, e => error = e);
         f.Run.Step(2);
@@ -72,6 +74,7 @@ public class AddressableManagerTests
     public void A_load_released_before_it_completes_never_reaches_the_success_path_and_loads_again_afresh()
     {
         using var f = new BundleFixture();
+        f.Run.ExpectErrors("a released load is logged as a failure");
         using var log = new LogCapture();
         int successes = 0;
         var errors = new List<string>();
@@ -108,6 +111,7 @@ public class AddressableManagerTests
     public void A_key_no_back_end_serves_fails_at_once_with_an_error()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("no back end serves the key on purpose");
         using var log = new LogCapture();
         var obj = new SceneObject("Content");
         var manager = obj.AddComponent<AddressableManager>();
@@ -129,6 +133,7 @@ public class AddressableManagerTests
     public void Several_keys_load_once_each_and_one_failure_fails_the_whole_load()
     {
         using var f = new BundleFixture();
+        f.Run.ExpectErrors("one key is not listed on purpose");
         Dictionary<string, HotelStub>? loaded = null;
         int failed = 0;
         f.Manager.LoadAssets<HotelStub>(new List<string> { "Hotel-1", "Hotel-2", "Hotel-1" }, (a, _) => loaded = a, AssetLoadMode.Loose, () => failed++);

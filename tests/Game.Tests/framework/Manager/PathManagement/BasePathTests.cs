@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Tests.framework.Manager.PathManagement;
 
-public class BasePathTests
+public class BasePathTests : GameTest
 {
     [Theory]
     // Straight line, and the directed edge that has no way back (the end alone).
@@ -36,7 +36,6 @@ public class BasePathTests
     [InlineData("S:0,0 A:0,0 E:0,0", "S>A A>E", "S", "E", "S A E")]
     public void Shortest_routes(string nodes, string edges, string from, string to, string expected)
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture(nodes, edges);
         Assert.Equal(expected, g.Route(from, to));
     }
@@ -44,7 +43,6 @@ public class BasePathTests
     [Fact]
     public void Routes_cost_what_an_exhaustive_search_finds_on_random_graphs()
     {
-        using var run = new HeadlessRunner();
         for (int seed = 0; seed < 300; seed++)
         {
             var random = new Random(seed);
@@ -122,7 +120,6 @@ public class BasePathTests
     [Fact]
     public void A_route_to_a_node_the_graph_no_longer_lists_is_that_node_alone()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("S:0,0 A:1,0 O:2,0", "S>A A>O");
         Assert.Equal("S A O", g.Route("S", "O"));
         g.path.nodes = new[] { g["S"], g["A"] };
@@ -132,7 +129,6 @@ public class BasePathTests
     [Fact]
     public void Routes_follow_moved_nodes_and_each_call_returns_a_new_list()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("S:0,0 U:0,1 D:0,-2 E:2,0", "S>U U>E S>D D>E");
         var first = g.path.GetPath(g["S"], g["E"]);
         Assert.Equal("S U E", string.Join(" ", first.Select(n => n.Name)));
@@ -145,7 +141,6 @@ public class BasePathTests
     [Fact]
     public void The_same_start_and_end_gives_that_node_and_leaves_the_last_search_as_it_was()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("A:0,0 B:3,4 C:6,8", "A>B B>C");
         g.path.GetPath(g["A"], g["C"]);
         Assert.Equal(5f, g["B"].Weight);
@@ -161,7 +156,6 @@ public class BasePathTests
     [Fact]
     public void A_search_resets_every_node_and_marks_the_unreached()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("A:0,0 B:1,0*3 C:5,0", "A>B B>A");
         g["C"].ParentNode = g["A"];
         g.path.GetPath(g["A"], g["B"]);
@@ -174,7 +168,6 @@ public class BasePathTests
     [Fact]
     public void GetNode_takes_the_first_match_in_array_order_or_none()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("A:0,0 B:1,0 C:2,0", "");
         g["A"].NodeId = 7;
         g["B"].NodeId = 9;
@@ -187,22 +180,20 @@ public class BasePathTests
     [Fact]
     public void Starting_initialises_every_node_once_before_the_graph_counts_as_ready()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("A:0,0 B:1,0", "A>B");
         Assert.False(g.path.IsPathInitlized);
-        run.Step();
+        Run.Step();
         Assert.True(g.path.IsPathInitlized);
         Assert.True(g.path.CanClick);
         Assert.All(g.path.nodes, n => Assert.Equal(1, n.initCalls));
         SceneObject.Destroy(g.path.SceneObject);
-        run.Step();
+        Run.Step();
         Assert.False(g.path.IsPathInitlized);
     }
 
     [Fact]
     public void A_route_into_a_reused_list_allocates_nothing_once_warm()
     {
-        using var run = new HeadlessRunner();
         var g = new GraphFixture("A:0,0 B:1,0 C:2,0 D:1,1 E:3,0 F:2,2", "A>B B>C C>E A>D D>F F>E D>C B>A C>B");
         var route = new List<TestNode>();
         for (int i = 0; i < 3; i++) g.path.GetPath(g["A"], g["E"], route);

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game.Tests.framework.UI.Extensions;
 
-public class CurveTextTests
+public class CurveTextTests : GameTest
 {
     [Fact]
     public void Nine_glyphs_sample_the_curve_at_tenths()
@@ -38,25 +38,24 @@ public class CurveTextTests
     [Fact]
     public void A_bent_label_draws_each_glyph_on_its_own_and_spaces_not_at_all()
     {
-        using var run = new HeadlessRunner();
-        run.Render.Record = true;
+        Run.Render.Record = true;
         var canvasObj = RectTransform.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
-        run.Host.Scenes.ActiveScene.AddRoot(canvasObj);
+        Run.Host.Scenes.ActiveScene.AddRoot(canvasObj);
         var label = RectTransform.Create("Label", canvasObj.Transform);
         label.SizeDelta = new System.Numerics.Vector2(600, 100);
         var text = label.SceneObject.AddComponent<Text>();
         text.text = "Hi you";
         var bend = label.SceneObject.AddComponent<CurveText>();
         bend.rotationCurve = AnimationCurve.Constant(0, 1, 1f);
-        run.Step(2);
-        var glyphs = run.Render.LastFrameCalls.Where(c => c.StartsWith("text", StringComparison.Ordinal)).ToList();
+        Run.Step(2);
+        var glyphs = Run.Render.LastFrameCalls.Where(c => c.StartsWith("text", StringComparison.Ordinal)).ToList();
         Assert.Equal(5, glyphs.Count);
         Assert.All(glyphs, g => Assert.Contains("rot45", g));
 
         bend.Enabled = false;
-        run.Step();
+        Run.Step();
         // Straight again: one call per word.
-        Assert.Equal(2, run.Render.LastFrameCalls.Count(c => c.StartsWith("text", StringComparison.Ordinal)));
+        Assert.Equal(2, Run.Render.LastFrameCalls.Count(c => c.StartsWith("text", StringComparison.Ordinal)));
     }
 }
