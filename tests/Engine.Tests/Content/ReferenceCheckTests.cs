@@ -50,6 +50,7 @@ public class ReferenceCheckTests
     public void A_failed_check_reaches_the_failure_callback_of_an_asynchronous_load()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the failed load is logged as an error");
         using var content = Hotel();
         string? failed = null;
         var request = content.Database.LoadAsync<HotelSetup>("data/Hotel", _ => Assert.Fail("loaded"), m => failed = m);

@@ -37,6 +37,7 @@ public class SpriteSetTests
     public void A_resolver_shows_the_label_of_its_category_and_keeps_its_sprite_for_an_unknown_one()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("an unknown label is reported as an error");
         using var content = WithArt("cloth-plain", "cloth-soup", "cloth-cake");
         content.Write("data/Cloths", """
             { "$type": "SpriteCatalog", "categories": { "ItemCloth": { "Soup": "cloth-soup", "Cake": "cloth-cake" }, "Plain": { "Soup": "cloth-plain" } } }

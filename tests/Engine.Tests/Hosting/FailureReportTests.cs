@@ -8,6 +8,7 @@ public class FailureReportTests : EngineTest
     [Fact]
     public void A_failure_repeating_every_frame_is_logged_once_and_a_different_one_still_is()
     {
+        Run.ExpectErrors("a canvas without a rect transform fails every frame on purpose");
         var plain = SceneObject.Create("PlainCanvas");
         plain.AddComponent<Canvas>();
         Run.Step(30);

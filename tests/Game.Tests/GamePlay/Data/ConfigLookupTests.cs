@@ -68,6 +68,7 @@ public class ConfigLookupTests
     public void A_circle_of_shared_pictures_stops_where_it_closes()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("a circle of shared pictures is reported as an error");
         using var log = new LogCapture();
         var data = Hotel();
         data.hotelUpgradeData.upgradeConfigs["Sofa"][1].useShareRender = true;
@@ -133,6 +134,7 @@ public class ConfigLookupTests
     public void An_empty_key_gift_list_gives_no_gift()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("an empty key gift list is reported as an error");
         using var log = new LogCapture();
         Assert.Null(new KeyGiftConfig { configKey = "NoGifts" }.GetReward());
         Assert.Equal(1, log.Count(LogLevel.Error, "no gift"));

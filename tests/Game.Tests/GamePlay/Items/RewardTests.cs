@@ -46,6 +46,7 @@ public class RewardTests
     public void A_reward_that_cannot_be_granted_is_refused_with_a_log_line(RewardType type, int amount)
     {
         using var f = new GlobalDataFixture();
+        f.Run.ExpectErrors("each refused reward logs an error");
         using var log = new LogCapture();
         Assert.False(new Reward { rewardType = type, amount = amount }.GivenReward());
         Assert.Equal(1, log.Sink.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("refused")));
@@ -57,6 +58,7 @@ public class RewardTests
     public void Without_the_global_data_a_reward_is_refused()
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("a reward with no currencies to grant into is refused with an error");
         using var log = new LogCapture();
         Assert.False(new Reward { rewardType = RewardType.Coin, amount = 5 }.GivenReward());
         Assert.False(new RewardConfig { rewards = [new Reward { rewardType = RewardType.Coin, amount = 5 }] }.GiveReward());
@@ -85,6 +87,7 @@ public class RewardTests
     public void A_list_holding_an_unknown_reward_grants_nothing()
     {
         using var f = new GlobalDataFixture();
+        f.Run.ExpectErrors("a list with an unknown reward is refused with an error");
         using var log = new LogCapture();
         var list = new RewardConfig { rewards = [new() { rewardType = RewardType.Coin, amount = 50 }, new() { rewardType = (RewardType)42, amount = 5 }] };
 

@@ -102,6 +102,7 @@ public class GlobalDataManagerTests
         using var log = new LogCapture();
         using (var f = new GlobalDataFixture(m => m.logEnable = false))
         {
+            f.Run.ExpectErrors("the test logs an error to see that errors still pass the filter");
             Log.Warning("a warning");
             Log.Error("an error");
             Assert.Equal(0, log.Count(LogLevel.Warning, "a warning"));
@@ -165,6 +166,7 @@ public class GlobalDataManagerTests
         store.SetString("LevelIndexData", "{not json");
         using var log = new LogCapture();
         using var f = new GlobalDataFixture(store: store);
+        f.Run.ExpectErrors("an unreadable record is reported as an error");
 
         Assert.Equal(2, GlobalDataManager.WorldConfig.worldData[4].levelIndex);
         Assert.True(GlobalDataManager.WorldConfig.worldData[4].isNormalLevelComplete);

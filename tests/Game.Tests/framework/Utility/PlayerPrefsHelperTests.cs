@@ -268,6 +268,7 @@ public class PlayerPrefsHelperTests
     public void Save_refuses_an_empty_key_or_null_text_and_later_saves_still_work(string ints, string floats, string strings)
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("a refused save is reported as an error");
         using var log = new LogCapture();
         var store = Fresh();
         PlayerPrefsHelper.SetInt("coins", 5);
