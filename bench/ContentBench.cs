@@ -8,7 +8,8 @@ namespace Bench.Content;
 
 /// <summary>
 /// Times the content loader on a generated 500-object prefab: the first load (parse and build), then
-/// instantiating the cached template into a live scene. Run with <c>content</c>.
+/// instantiating the cached template into a live scene, and the first load of a chain of nested prefabs. Run
+/// with <c>content</c>.
 /// </summary>
 internal static class ContentBench
 {
@@ -49,11 +50,41 @@ internal static class ContentBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab {first:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"content: instantiate 500 objects median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, min {times[0]:F3} ms"));
+
+            foreach (int depth in new[] { 8, AssetDatabase.MaxNestingDepth })
+            {
+                var chain = Path.Combine(root, "chain" + depth.ToString(CultureInfo.InvariantCulture));
+                WriteChain(chain, depth);
+                var loads = new List<double>();
+                for (int i = 0; i < 21; i++)
+                {
+                    // A new database each time, so every load parses and builds the whole chain.
+                    var chainDb = new AssetDatabase(chain);
+                    watch.Restart();
+                    chainDb.LoadPrefab("prefabs/L" + depth.ToString(CultureInfo.InvariantCulture));
+                    loads.Add(watch.Elapsed.TotalMilliseconds);
+                }
+                loads.Sort();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"content: first load of a {depth}-level nested prefab chain median {loads[loads.Count / 2]:F3} ms, min {loads[0]:F3} ms"));
+            }
             return 0;
         }
         finally
         {
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>Prefabs L0..L<paramref name="depth"/>, each one object with a tile, nesting the one before.</summary>
+    private static void WriteChain(string root, int depth)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "prefabs"));
+        for (int i = 0; i <= depth; i++)
+        {
+            string children = i == 0 ? "" : $", \"children\": [ {{ \"$prefab\": \"prefabs/L{i - 1}\", \"overrides\": {{ \"Bench.Content.ContentBench+Tile.n\": {i} }} }} ]";
+            File.WriteAllText(Path.Combine(root, "prefabs", $"L{i}.json"), string.Create(CultureInfo.InvariantCulture,
+                $"{{ \"root\": {{ \"name\": \"L{i}\", \"components\": [ {{ \"$type\": \"Bench.Content.ContentBench+Tile\", \"n\": {i}, \"onHit\": [ {{ \"target\": \"#t\", \"method\": \"Hit\" }} ], \"$id\": \"t\" }} ]{children} }} }}"));
         }
     }
 

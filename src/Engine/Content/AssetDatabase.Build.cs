@@ -112,9 +112,13 @@ public sealed partial class AssetDatabase
         return asset;
     });
 
-    private SceneObject BuildPrefab(ContentFile file, LoadSession s) => Guarded(file, () =>
+    /// <summary>
+    /// Builds a prefab's template and keeps it for later loads; with <paramref name="into"/>, builds the prefab as
+    /// the objects of that node of another file instead, keeping nothing.
+    /// </summary>
+    private SceneObject BuildPrefab(ContentFile file, LoadSession s, (string File, string Path)? into = null) => Guarded(file, () =>
     {
-        var reader = new ContentReader(this, s, file.RelativePath, allowIds: true);
+        var reader = new ContentReader(this, s, file.RelativePath, allowIds: true) { BuildsTemplate = true, Into = into };
         OnlyKeys(reader, file, "root");
         s.Open.Add((file.Key, null));
         var root = ObjectBuilder.BuildNode(reader, file.Root.GetProperty("root"), "$.root");
@@ -122,7 +126,7 @@ public sealed partial class AssetDatabase
         s.Open[index] = (file.Key, root);
         reader.RunDeferred();
         s.Open.RemoveAt(index);
-        s.Prefabs[file.Key] = root;
+        if (into == null) s.Prefabs[file.Key] = root;
         return root;
     });
 
@@ -148,17 +152,27 @@ public sealed partial class AssetDatabase
         };
     }
 
-    /// <summary>The finished template to copy for a "$prefab" node; placing a prefab inside itself is an error.</summary>
-    internal SceneObject TemplateForNesting(string key, ContentReader from, string path)
+    /// <summary>
+    /// The objects of a "$prefab" node at <paramref name="node"/>: a copy of the prefab's template. A template being
+    /// built takes a prefab not built yet straight in the first time it nests it, so a chain of nested prefabs is
+    /// built once rather than copied again at every level; nested again, the prefab gets its template.
+    /// </summary>
+    internal SceneObject NestPrefab(string key, ContentReader from, string node, string path)
     {
         if (KeyProblem(key) is { } problem) throw from.Error(path, problem);
         var s = from.Session;
-        if (_prefabs.TryGetValue(key, out var prefab) || s.Prefabs.TryGetValue(key, out prefab)) return prefab;
-        int open = s.IndexOfOpen(key);
-        if (open >= 0) throw from.Error(path, Cycle(s, open, key));
-        var file = NestedFile(key, from, path);
-        if (file.Kind != ContentFileKind.Prefab) throw from.Error(path, $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a prefab");
-        return NestedBuild(from, path, key, () => BuildPrefab(file, s));
+        if (!_prefabs.TryGetValue(key, out var template) && !s.Prefabs.TryGetValue(key, out template))
+        {
+            int open = s.IndexOfOpen(key);
+            if (open >= 0) throw from.Error(path, Cycle(s, open, key));
+            var file = NestedFile(key, from, path);
+            if (file.Kind != ContentFileKind.Prefab) throw from.Error(path, $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a prefab");
+            if (from.BuildsTemplate && from.FirstNesting(key)) return NestedBuild(from, path, key, () => BuildPrefab(file, s, from.OriginOf(node)));
+            template = NestedBuild(from, path, key, () => BuildPrefab(file, s));
+        }
+        var copy = ObjectCloner.Clone(template, out var map);
+        RecordClones(map, from.OriginOf(node));
+        return copy;
     }
 
     private ContentFile NestedFile(string key, ContentReader from, string path)

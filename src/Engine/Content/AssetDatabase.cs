@@ -208,17 +208,17 @@ public sealed partial class AssetDatabase
         return file;
     }
 
-    internal void RecordOrigin(Component component, string file, string path)
+    internal void RecordOrigin(Component component, (string File, string Path) origin)
     {
-        if (Origins != null) Origins[component] = (file, path);
+        if (Origins != null) Origins[component] = origin;
     }
 
-    internal void RecordClones(Dictionary<object, object> map, string file, string path)
+    internal void RecordClones(Dictionary<object, object> map, (string File, string Path) origin)
     {
         if (Origins == null) return;
         foreach (var copy in map.Values)
         {
-            if (copy is Component c) Origins[c] = (file, path);
+            if (copy is Component c) Origins[c] = origin;
         }
     }
 }

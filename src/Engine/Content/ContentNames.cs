@@ -48,6 +48,8 @@ internal sealed class ContentNames
         var recipes = SoundLibrary.RecipeFiles(Path.Combine(root, "sounds")).Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
         var events = ReadEvents(root, folders ? problems : null);
 
+        // A prefab nested in several files is read once for each, so the same use may be noted more than once.
+        var reported = new HashSet<ContentProblem>();
         foreach (var use in _uses)
         {
             var message = use.Kind switch
@@ -57,7 +59,9 @@ internal sealed class ContentNames
                 NameKind.Prefab => IsPrefab(db, use.Name) ? null : $"no prefab '{use.Name}' (no content file {use.Name}.json holding a prefab)",
                 _ => SkeletalProblem(use, skeletons),
             };
-            if (message != null) problems.Add(new ContentProblem(use.File, use.Path, message));
+            if (message == null) continue;
+            var problem = new ContentProblem(use.File, use.Path, message);
+            if (reported.Add(problem)) problems.Add(problem);
         }
         if (!folders) return;
 

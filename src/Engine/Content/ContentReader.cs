@@ -14,6 +14,7 @@ public sealed partial class ContentReader
     private readonly Dictionary<string, (object Target, string Path)> _ids = new(StringComparer.Ordinal);
     private readonly List<Action> _deferred = new();
     private readonly bool _allowIds;
+    private HashSet<string>? _nested;
 
     internal ContentReader(AssetDatabase database, LoadSession session, string file, bool allowIds)
     {
@@ -25,6 +26,18 @@ public sealed partial class ContentReader
 
     /// <summary>The file being read, relative to the content root.</summary>
     public string File { get; }
+
+    /// <summary>Whether the file is read into a prefab template (its nested prefabs need no copying).</summary>
+    internal bool BuildsTemplate { get; init; }
+
+    /// <summary>Where what this file builds is reported from when it is built straight into another file's node.</summary>
+    internal (string File, string Path)? Into { get; init; }
+
+    /// <summary>Where an object or component built at <paramref name="path"/> of this file came from, for the content check.</summary>
+    internal (string File, string Path) OriginOf(string path) => Into ?? (File, path);
+
+    /// <summary>True the first time this file nests <paramref name="key"/>.</summary>
+    internal bool FirstNesting(string key) => (_nested ??= new(StringComparer.Ordinal)).Add(key);
 
     /// <summary>The database the file is loaded through (for readers of files with formats of their own).</summary>
     public AssetDatabase Database { get; }

@@ -36,9 +36,7 @@ internal static class ObjectBuilder
             string at = ContentReader.Member(path, "$prefab");
             if (prefabEl.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(prefabEl.GetString()))
                 throw reader.Expected(at, "a prefab key", prefabEl);
-            var template = reader.Database.TemplateForNesting(prefabEl.GetString()!.TrimStart('@'), reader, at);
-            obj = ObjectCloner.Clone(template, out var map);
-            reader.Database.RecordClones(map, reader.File, path);
+            obj = reader.Database.NestPrefab(prefabEl.GetString()!.TrimStart('@'), reader, path, at);
             if (name != null) obj.Name = name;
         }
         else
@@ -107,7 +105,7 @@ internal static class ObjectBuilder
         if (node.TryGetProperty("$enabled", out var enabled)) component.Enabled = reader.ReadValue<bool>(enabled, ContentReader.Member(path, "$enabled"));
         if (node.TryGetProperty("$id", out var id)) reader.RegisterId(ReadId(reader, id, ContentReader.Member(path, "$id")), component, path);
         obj.AddComponent(component);
-        reader.Database.RecordOrigin(component, reader.File, path);
+        reader.Database.RecordOrigin(component, reader.OriginOf(path));
         reader.Defer(() => reader.ReadFields(component, node, path));
     }
 

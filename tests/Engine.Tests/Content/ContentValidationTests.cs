@@ -57,6 +57,24 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void A_prefab_nested_through_prefabs_is_checked_at_each_file_that_places_it_and_its_names_once()
+    {
+        using var content = new ContentFolder();
+        // Keys sort outermost first, so the nested prefabs are built inside others before their own turn.
+        content.Write("prefabs/Room", """{ "root": { "children": [ { "$prefab": "prefabs/Shelf" }, { "$prefab": "prefabs/Vase", "overrides": { "Counter.count": 5 } } ] } }""");
+        content.Write("prefabs/Shelf", """{ "root": { "children": [ { "name": "A" }, { "$prefab": "prefabs/Vase" } ] } }""");
+        content.Write("prefabs/Vase", """{ "root": { "components": [ { "$type": "Counter", "count": 500 }, { "$type": "NameUser", "spawns": ["prefabs/Nope"] } ] } }""");
+
+        Assert.Equal(new[]
+        {
+            new ContentProblem("prefabs/Room.json", "$.root.children[0]", "count is above 100"),
+            new ContentProblem("prefabs/Shelf.json", "$.root.children[1]", "count is above 100"),
+            new ContentProblem("prefabs/Vase.json", "$.root.components[0]", "count is above 100"),
+            new ContentProblem("prefabs/Vase.json", "$.root.components[1].spawns[0]", "no prefab 'prefabs/Nope' (no content file prefabs/Nope.json holding a prefab)"),
+        }, ContentValidator.Run(content.Root));
+    }
+
+    [Fact]
     public void A_missing_content_folder_has_no_problems()
     {
         Assert.Empty(ContentValidator.Run(Path.Combine(Path.GetTempPath(), "tavenor-no-content-" + Guid.NewGuid().ToString("N"))));
