@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Drawing;
+
+namespace Bench.Objects;
+
+/// <summary>
+/// Creating and destroying many objects: each a root with a sprite renderer and one child, destroyed in the
+/// order they were made. Times 5,000 and 50,000 in alternating rounds; the cost should grow with the count,
+/// not faster. Run with <c>objects</c>.
+/// </summary>
+internal static class ObjectBench
+{
+    private const int Small = 5_000, Large = 50_000, Rounds = 3;
+
+    public static int Run()
+    {
+        Log.MinimumLevel = LogLevel.Warning;
+        // The first rounds warm the code up; only the best of the later ones counts.
+        Measure(Small);
+        Measure(Small);
+        double small = double.MaxValue, large = double.MaxValue;
+        for (int r = 0; r < Rounds; r++)
+        {
+            small = Math.Min(small, Measure(Small));
+            large = Math.Min(large, Measure(Large));
+        }
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"create + destroy {Small} objects: {small:F1} ms; {Large}: {large:F1} ms (best of {Rounds})"));
+        Console.WriteLine(string.Create(inv, $"ratio {Large}/{Small}: {large / small:F2} (linear: 10, target <= 12)"));
+        return 0;
+    }
+
+    private static double Measure(int count)
+    {
+        using var run = new HeadlessRunner();
+        var made = new SceneObject[count];
+        GC.Collect();
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++)
+        {
+            var obj = SceneObject.Create("thing");
+            obj.AddComponent<SpriteRenderer>();
+            SceneObject.Create("part", obj.Transform);
+            made[i] = obj;
+        }
+        run.Step();
+        for (int i = 0; i < count; i++) SceneObject.Destroy(made[i]);
+        run.Step();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+}
