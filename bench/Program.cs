@@ -6,7 +6,8 @@ using Engine;
 // Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
 // Other benchmarks by switch: paths [QUERIES] (shortest routes over a walking graph), --draw [FRAMES] (engine
 // against bare raylib, needs a display), --mask-shot PNG (a picture of a darkened overlay with two holes),
-// content (the content loader), objects (creating and destroying many objects).
+// content (the content loader), objects (creating and destroying many objects),
+// sounds (what the game's sounds cost start-up).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupFrames = 300;
@@ -26,6 +27,7 @@ if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
 if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
 if (args.Length > 0 && args[0] is "content" or "--content") return Bench.Content.ContentBench.Run();
 if (args.Length > 0 && args[0] == "objects") return Bench.Objects.ObjectBench.Run();
+if (args.Length > 0 && args[0] == "sounds") return Bench.Sounds.SoundBench.Run();
 
 int frames = 2_000;
 if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
