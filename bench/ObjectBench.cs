@@ -12,14 +12,14 @@ namespace Bench.Objects;
 /// </summary>
 internal static class ObjectBench
 {
-    private const int Small = 5_000, Large = 50_000, Rounds = 3;
+    private const int Small = 5_000, Large = 50_000, Rounds = 5;
 
     public static int Run()
     {
         Log.MinimumLevel = LogLevel.Warning;
-        // The first rounds warm the code up; only the best of the later ones counts.
-        Measure(Small);
-        Measure(Small);
+        // Tiered compilation takes several rounds to settle; only the best of the later rounds counts.
+        for (int i = 0; i < 6; i++) Measure(Small);
+        Measure(Large);
         double small = double.MaxValue, large = double.MaxValue;
         for (int r = 0; r < Rounds; r++)
         {

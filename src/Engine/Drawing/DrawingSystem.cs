@@ -11,7 +11,7 @@ namespace Engine.Drawing;
 public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 {
     private readonly EngineHost _host;
-    private readonly List<Renderer> _renderers = new();
+    private readonly SlotList<Renderer> _renderers = new(static r => ref r.ListSlot);
     private readonly List<Canvas> _canvases = new();
     private readonly MaskPass _maskPass = new();
     private readonly List<RaycastEntry> _raycastTargets = new();

@@ -16,6 +16,8 @@ public abstract class Renderer : Component
     public SpriteMaskInteraction maskInteraction;
 
     internal long EnableSequence;
+    // Place in the drawing system's renderer list while enabled.
+    internal int ListSlot = -1;
     internal ulong SortKey;
 
     /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>

@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = new();
+    private readonly SlotList<Transform> _children = new(static t => ref t.ChildSlot);
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -17,6 +17,9 @@ public class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
+
+    // This transform's place in its parent's child list.
+    internal int ChildSlot = -1;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -80,9 +83,7 @@ public class Transform
             SceneObject.OwnerScene?.MoveRoot(SceneObject, index);
             return;
         }
-        var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent._children.Insert(index, this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -153,7 +154,7 @@ public class Transform
         _parent = null;
     }
 
-    internal List<Transform> ChildList => _children;
+    internal SlotList<Transform> ChildList => _children;
 
     public Vector3 LocalPosition
     {
