@@ -134,8 +134,91 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         bool flip = _targetTextures.Contains(texture);
         uint id = texture > 0 && (flip || _textures.ContainsKey(texture)) ? (uint)texture : Rlgl.GetTextureIdDefault();
         int n = vertices.Length - vertices.Length % 3;
-        if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
+        if (n >= BufferedFrom) DrawBuffered(id, vertices[..n], flip);
+        else if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
         else DrawTriangleList(id, vertices[..n], flip);
+    }
+
+    // Below this many corners the per-corner calls into rlgl cost less than a draw of their own.
+    private const int BufferedFrom = 48;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    /// <summary>One corner as the GPU takes it: position, texture coordinates and a packed tint.</summary>
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct GpuVertex
+    {
+        public float X, Y, U, V;
+        public byte R, G, B, A;
+    }
+
+    private GpuVertex[] _gpuVertices = new GpuVertex[1024];
+    private uint _vertexArray, _vertexBuffer;
+    private int _bufferCorners;
+
+    /// <summary>
+    /// Sends a whole batch as one buffer upload and one draw with raylib's default shader, instead of three calls
+    /// per corner. What rlgl has batched so far is drawn first, so the order on screen stays.
+    /// </summary>
+    private void DrawBuffered(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        if (_gpuVertices.Length < v.Length) _gpuVertices = new GpuVertex[Math.Max(v.Length, _gpuVertices.Length * 2)];
+        var gpu = _gpuVertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            ref readonly var s = ref v[i];
+            ref var d = ref gpu[i];
+            d.X = s.Position.X;
+            d.Y = s.Position.Y;
+            d.U = s.Uv.X;
+            d.V = flip ? 1f - s.Uv.Y : s.Uv.Y;
+            d.R = s.Color.R8;
+            d.G = s.Color.G8;
+            d.B = s.Color.B8;
+            d.A = s.Color.A8;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        EnsureVertexBuffer(v.Length);
+        fixed (GpuVertex* p = gpu) Rlgl.UpdateVertexBuffer(_vertexBuffer, p, v.Length * sizeof(GpuVertex), 0);
+
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        // raylib's matrices act on column vectors: projection times modelview, as its own batches use.
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        Rlgl.EnableVertexArray(_vertexArray);
+        Rlgl.DrawVertexArray(0, v.Length);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void EnsureVertexBuffer(int corners)
+    {
+        if (_vertexArray != 0 && corners <= _bufferCorners) return;
+        if (_vertexBuffer != 0) Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        if (_vertexArray != 0) Rlgl.UnloadVertexArray(_vertexArray);
+        _bufferCorners = Math.Max(corners, Math.Max(4096, _bufferCorners * 2));
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _bufferCorners * sizeof(GpuVertex), true);
+        int* locs = Rlgl.GetShaderLocsDefault();
+        uint position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        uint uv = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        uint color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
+        Rlgl.SetVertexAttribute(position, 2, GlFloat, false, sizeof(GpuVertex), 0);
+        Rlgl.EnableVertexAttribute(position);
+        Rlgl.SetVertexAttribute(uv, 2, GlFloat, false, sizeof(GpuVertex), 8);
+        Rlgl.EnableVertexAttribute(uv);
+        Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, sizeof(GpuVertex), 16);
+        Rlgl.EnableVertexAttribute(color);
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>True when every six corners are two triangles sharing a diagonal (a b c, a c d), as sprite quads are.</summary>
