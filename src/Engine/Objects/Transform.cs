@@ -27,6 +27,9 @@ public class Transform
 
     public string Name => SceneObject.Name;
 
+    /// <summary>Changes whenever any transform changes parent, for caches of what lies above an object.</summary>
+    internal static int HierarchyVersion;
+
     /// <summary>Increases whenever this transform's world matrix may have changed.</summary>
     public int Version { get; private set; }
 
@@ -116,6 +119,7 @@ public class Transform
         else oldScene?.RemoveRootInternal(SceneObject);
 
         _parent = parent;
+        HierarchyVersion++;
         Scene? newScene;
         if (parent != null)
         {
