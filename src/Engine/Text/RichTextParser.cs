@@ -20,8 +20,15 @@ public static class RichTextParser
         ArgumentNullException.ThrowIfNull(runs);
         runs.Clear();
         if (string.IsNullOrEmpty(source)) return;
-        new State(runs).Run(source);
+        // One state per thread, reset for each parse, so parsing a changed label allocates only its runs.
+        var state = t_state ??= new State();
+        state.Reset(runs);
+        try { state.Run(source); }
+        finally { state.Reset(null); }
     }
+
+    [ThreadStatic]
+    private static State? t_state;
 
     /// <summary>The runs of <paramref name="source"/> in a new list.</summary>
     public static List<TextRun> Parse(string? source)
@@ -43,8 +50,9 @@ public static class RichTextParser
         return sb.ToString();
     }
 
-    private sealed class State(List<TextRun> runs)
+    private sealed class State
     {
+        private List<TextRun> runs = null!;
         private readonly StringBuilder _pending = new();
         private readonly Stack<TextSize?> _sizes = new();
         private readonly Stack<Color?> _colors = new();
@@ -55,6 +63,21 @@ public static class RichTextParser
         private int _bold;
         private int _italic;
         private TextStyle _style;
+
+        public void Reset(List<TextRun>? target)
+        {
+            runs = target!;
+            _pending.Clear();
+            _sizes.Clear();
+            _colors.Clear();
+            _voffsets.Clear();
+            _aligns.Clear();
+            _materials.Clear();
+            _rotations.Clear();
+            _bold = 0;
+            _italic = 0;
+            _style = default;
+        }
 
         public void Run(string s)
         {
