@@ -7,8 +7,8 @@ using Engine.Content;
 namespace Bench.Content;
 
 /// <summary>
-/// Times the content loader on a generated 500-object prefab: the first load (parse and build), then
-/// instantiating the cached template into a live scene. Run with <c>content</c>.
+/// Times the content loader on a generated 500-object prefab once its code is compiled: the first load (parse
+/// and build) into a fresh database, then instantiating the cached template into a live scene. Run with <c>content</c>.
 /// </summary>
 internal static class ContentBench
 {
@@ -33,20 +33,32 @@ internal static class ContentBench
             var db = new AssetDatabase(root);
             var parent = SceneObject.Create("parent");
 
-            var watch = Stopwatch.StartNew();
+            // Loading and instantiating run until tiered compilation has settled, so the figures time optimised code.
+            double LoadOnce()
+            {
+                var fresh = new AssetDatabase(root);
+                long t0 = Stopwatch.GetTimestamp();
+                fresh.LoadPrefab("prefabs/Board");
+                return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            double InstantiateOnce()
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                var copy = db.InstantiatePrefab("prefabs/Board", parent.Transform);
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                SceneObject.DestroyImmediate(copy);
+                return ms;
+            }
+            double coldLoad = LoadOnce();
             db.LoadPrefab("prefabs/Board");
-            double first = watch.Elapsed.TotalMilliseconds;
+            Bench.Warmup.UntilSettled(() => Median(Enumerable.Range(0, 5).Select(_ => LoadOnce()).ToList()));
+            Bench.Warmup.UntilSettled(() => Median(Enumerable.Range(0, 10).Select(_ => InstantiateOnce()).ToList()));
+            var loads = Enumerable.Range(0, 21).Select(_ => LoadOnce()).ToList();
 
             var times = new List<double>();
-            for (int i = 0; i < 101; i++)
-            {
-                watch.Restart();
-                var copy = db.InstantiatePrefab("prefabs/Board", parent.Transform);
-                times.Add(watch.Elapsed.TotalMilliseconds);
-                SceneObject.DestroyImmediate(copy);
-            }
+            for (int i = 0; i < 101; i++) times.Add(InstantiateOnce());
             times.Sort();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab {first:F2} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab (parse and build, fresh database) median {Median(loads):F2} ms; the very first, code not yet compiled, {coldLoad:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"content: instantiate 500 objects median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, min {times[0]:F3} ms"));
             return 0;
@@ -55,6 +67,13 @@ internal static class ContentBench
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private static string Board(int groups, int perGroup)

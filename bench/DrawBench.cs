@@ -104,20 +104,14 @@ internal static unsafe class DrawBench
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    /// <summary>Runs both loops until tiered compilation has settled: until a round is no faster than the one before.</summary>
-    private static void WarmUp(int frames, Action bare, Action engine)
+    /// <summary>Runs both loops, alternating, until tiered compilation has settled on the engine's.</summary>
+    private static void WarmUp(int frames, Action bare, Action engine) => Warmup.UntilSettled(() =>
     {
-        double last = double.MaxValue;
-        for (int round = 0; round < 40; round++)
-        {
-            var wall = new List<double>();
-            Time(frames, bare, new List<double>(), new List<double>(), out _);
-            Time(frames, engine, wall, new List<double>(), out _);
-            double median = Median(wall);
-            if (round >= 4 && median > last * 0.98) return;
-            last = Math.Min(last, median);
-        }
-    }
+        var wall = new List<double>();
+        Time(frames, bare, new List<double>(), new List<double>(), out _);
+        Time(frames, engine, wall, new List<double>(), out _);
+        return Median(wall);
+    });
 
     private static double Median(List<double> values)
     {

@@ -10,7 +10,7 @@ using Engine;
 // sounds (what the game's sounds cost start-up).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
-const int WarmupFrames = 300;
+const int WarmupRoundFrames = 300;
 
 if (args.Length > 0 && args[0] == "paths")
 {
@@ -47,7 +47,19 @@ for (int i = 0; i < Objects; i++)
         else obj.AddComponent<Idle>();
     }
 }
-run.Step(WarmupFrames);
+int warmupRounds = Bench.Warmup.UntilSettled(() =>
+{
+    var round = new long[WarmupRoundFrames];
+    for (int f = 0; f < round.Length; f++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        run.Step();
+        round[f] = Stopwatch.GetTimestamp() - t0;
+    }
+    Array.Sort(round);
+    return round[round.Length / 2];
+});
+int warmupFrames = warmupRounds * WarmupRoundFrames;
 
 var ticks = new long[frames];
 GC.Collect();
@@ -71,10 +83,10 @@ double median = ticks[frames / 2] * toMicro;
 double p99 = ticks[Math.Min(frames - 1, (int)(frames * 0.99))] * toMicro;
 
 var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(inv, $"{Objects * ComponentsPerObject} components ({Objects} objects x {ComponentsPerObject}, half with Update), {frames} frames after {WarmupFrames} warm-up"));
+Console.WriteLine(string.Create(inv, $"{Objects * ComponentsPerObject} components ({Objects} objects x {ComponentsPerObject}, half with Update), {frames} frames after {warmupFrames} warm-up"));
 Console.WriteLine(string.Create(inv, $"per frame: mean {mean:F1} us, median {median:F1} us, p99 {p99:F1} us"));
 Console.WriteLine(string.Create(inv, $"allocated: {(double)allocated / frames:F1} bytes per frame ({allocated} in total), gen0 collections: {gcs}"));
-if (Ticking.Calls != (long)(WarmupFrames + frames) * Objects * ComponentsPerObject / 2)
+if (Ticking.Calls != (long)(warmupFrames + frames) * Objects * ComponentsPerObject / 2)
 {
     Console.Error.WriteLine("bench: Update ran an unexpected number of times");
     return 1;
