@@ -167,24 +167,6 @@ internal static unsafe class DrawBench
         }
     }
 
-    /// <summary>The calling thread's CPU time, which leaves out the display's own threads and waits.</summary>
-    private static class ThreadCpu
-    {
-        private const int ThreadCpuClock = 3;
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanos;
-        }
-
-        [DllImport("libc", EntryPoint = "clock_gettime")]
-        private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-        public static long Nanoseconds() => ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1_000_000_000L + t.Nanos : 0;
-    }
-
     private static string? FindFont()
     {
         var root = ContentPaths.FindRoot();
