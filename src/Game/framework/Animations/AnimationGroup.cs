@@ -35,6 +35,7 @@ public class AnimationGroup
     [NonSerialized] private AnimationRunner runner = new();
     [NonSerialized] private Routine? waitForEnableRoutine;
     [NonSerialized] private Component? host;
+    [NonSerialized] private Action? runComplete;
 
     /// <summary>A group on real time, as screens use: they open while the game is paused.</summary>
     public static AnimationGroup OnRealTime() => new() { useScaleTime = true };
@@ -60,15 +61,16 @@ public class AnimationGroup
 
     /// <summary>
     /// Starts a run; <paramref name="onAnimationComplete"/> runs once when it completes. A run still going is
-    /// stopped first and its callback dropped. Without a host nothing happens. On an inactive host the run
+    /// stopped first and its callback runs then, before the new run starts. Without a host nothing happens. On an inactive host the run
     /// waits for the host with <see cref="waitForEnable"/> (a later request replaces the waiting one);
     /// without it the steps land on their end values and the run completes at once.
     /// </summary>
     public void PlayAnimation(Action? onAnimationComplete)
     {
         if (AnimationTime.IsMissing(host)) return;
+        // The superseded callback may start a run of its own, which this request supersedes in turn.
+        while (IsAnimationRunning) Supersede();
         CancelWaitForEnable();
-        if (IsAnimationRunning) StopAnimation();
         if (AnimationTime.CanRun(host))
         {
             StartRun(onAnimationComplete);
@@ -90,6 +92,7 @@ public class AnimationGroup
     public void StopAnimation()
     {
         IsAnimationRunning = false;
+        runComplete = null;
         CancelWaitForEnable();
         if (!AnimationTime.CanRun(host)) return;
         runner.Stop(Steps);
@@ -131,6 +134,7 @@ public class AnimationGroup
     private void StartRun(Action? onAnimationComplete)
     {
         IsAnimationRunning = true;
+        runComplete = onAnimationComplete;
         if (useAnimationEvent) onStart.Invoke();
         // A new runner per run, so a superseded run can never reach this one's handles.
         runner = new AnimationRunner();
@@ -142,11 +146,21 @@ public class AnimationGroup
         });
     }
 
+    // The flag clears first, so a replay started from the callback or the event keeps its own run flagged.
     private void Complete(Action? onAnimationComplete)
     {
+        IsAnimationRunning = false;
+        runComplete = null;
         onAnimationComplete?.Invoke();
         if (useAnimationEvent) onComplete.Invoke();
-        IsAnimationRunning = false;
+    }
+
+    // Ends the current run without completion; its callback still runs, so no caller waits for ever.
+    private void Supersede()
+    {
+        var superseded = runComplete;
+        StopAnimation();
+        superseded?.Invoke();
     }
 
     private void CancelWaitForEnable()

@@ -23,7 +23,8 @@ public class ParticleSystemAnimation : BaseAnimation
     public override void Play()
     {
         base.Play();
-        if (!onStartDelayOver) PlayModules();
+        // Without a timeline nothing would ever stop what the modules start.
+        if (!onStartDelayOver && AnimationTime.CanRun(host)) PlayModules();
     }
 
     protected override void OnLoopPlay()

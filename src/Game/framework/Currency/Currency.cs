@@ -76,21 +76,24 @@ public class Currency : DataAsset
     }
 
     /// <summary>
-    /// Adds a signed amount and raises earn (above 0) or spend (0 or less). A spend is refused, with nothing
-    /// written or raised, while an infinite period runs or when it would take the amount below zero.
+    /// Adds a signed amount and raises earn (above 0) or spend (0 or less). While an infinite period runs a
+    /// spend takes nothing and raises nothing: the period covers it. A spend that would take the amount below
+    /// zero is refused, with nothing written or raised. Returns false only for that refusal, so a caller can
+    /// grant what was paid for only when the payment went through.
     /// </summary>
-    public virtual void Add(int value)
+    public virtual bool Add(int value)
     {
-        if (value < 0 && IsInfiniteOnGoing) return;
+        if (value < 0 && IsInfiniteOnGoing) return true;
         int current = Value;
         if (value < 0 && current + value < 0)
         {
             Log.Warning($"{key}: a spend of {-value} was refused, only {current} held");
-            return;
+            return false;
         }
         WriteValue(current + value);
         if (value > 0) OnCurrencyEarn.Invoke(value);
         else OnCurrencySpend.Invoke(-value);
+        return true;
     }
 
     /// <summary>Writes the default amount and deletes the saved infinite end.</summary>

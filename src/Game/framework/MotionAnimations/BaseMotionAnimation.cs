@@ -28,6 +28,7 @@ public abstract class BaseMotionAnimation
     [NonSerialized] private Routine? routine;
     [NonSerialized] protected float startDelayMain;
     [NonSerialized] protected float endDelayMain;
+    [NonSerialized] private bool finalUpdateDone = true;
 
     /// <summary>true: the step advances and waits in real time; false: in game time. Set by <see cref="Init"/>.</summary>
     public bool UsingUnscaleTime { get; set; }
@@ -81,6 +82,13 @@ public abstract class BaseMotionAnimation
     /// <summary>Stops the running pass. The handle stays set.</summary>
     public virtual void Stop() => routine?.Stop();
 
+    /// <summary>Used by sequences: a pass cut off before its last update is landed on its end value first.</summary>
+    internal void LandOnEnd()
+    {
+        if (!finalUpdateDone) OnUpdate(1f);
+        finalUpdateDone = true;
+    }
+
     /// <summary>Called at the start of every pass.</summary>
     protected virtual void OnAnimationStart() { }
 
@@ -115,6 +123,7 @@ public abstract class BaseMotionAnimation
         while (true)
         {
             long startFrame = clock.FrameCount;
+            finalUpdateDone = false;
             OnAnimationStart();
             if (startDelayMain > 0f) yield return AnimationTime.Wait(kind, startDelayMain);
             // Without a delay the first step of progress still belongs to the next frame.
@@ -135,6 +144,7 @@ public abstract class BaseMotionAnimation
                     if (t < 1f) yield return null;
                 }
             }
+            finalUpdateDone = true;
             if (endDelayMain > 0f) yield return AnimationTime.Wait(kind, endDelayMain);
             OnAnimationOver();
             if (!loop) yield break;

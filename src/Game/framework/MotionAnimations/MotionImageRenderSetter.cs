@@ -12,7 +12,7 @@ public class MotionImageRenderSetter : BaseMotionAnimation
     public override void OnUpdate(float progress) { }
 
     /// <summary>
-    /// From an image (start, else end): its sprite, colour and aspect flag. Otherwise the sprite given as the
+    /// From an image (start, else end): its sprite, colour, material and aspect flag. Otherwise the sprite given as the
     /// start value, else the end value's, else no sprite.
     /// </summary>
     public override void SetValue<V>(V startValue, V endValue)
@@ -23,6 +23,7 @@ public class MotionImageRenderSetter : BaseMotionAnimation
         {
             image.sprite = source.sprite;
             image.color = source.color;
+            image.material = source.material;
             image.preserveAspect = source.preserveAspect;
             return;
         }

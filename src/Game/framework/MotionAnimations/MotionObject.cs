@@ -50,6 +50,8 @@ public class MotionObject : Component, IGlobalObject
     // Bumped by every play and stop, so a superseded run can never complete.
     private int runId;
 
+    private Action? runComplete;
+
     /// <summary>True from play start to completion or stop.</summary>
     public bool IsAnimationRunning { get; private set; }
 
@@ -92,12 +94,13 @@ public class MotionObject : Component, IGlobalObject
 
     /// <summary>
     /// Plays the steps; <paramref name="onAnimationComplete"/> runs once at completion. A run still going is
-    /// stopped first and its action dropped. On an inactive object the request is dropped (the action never
+    /// stopped first and its action runs then, before the new run starts. On an inactive object the request is dropped (the action never
     /// runs), or with <see cref="waitForEnable"/> it waits until the object is active, replacing a waiting one.
     /// </summary>
     public void PlayAnimation(Action? onAnimationComplete)
     {
-        if (IsAnimationRunning) StopAnimation();
+        // The superseded action may start a run of its own, which this request supersedes in turn.
+        while (IsAnimationRunning) Supersede();
         CancelWaitForEnable();
         if (AnimationTime.CanRun(this))
         {
@@ -116,6 +119,7 @@ public class MotionObject : Component, IGlobalObject
     public void StopAnimation()
     {
         IsAnimationRunning = false;
+        runComplete = null;
         runId++;
         CancelWaitForEnable();
         if (!AnimationTime.CanRun(this)) return;
@@ -159,6 +163,7 @@ public class MotionObject : Component, IGlobalObject
     {
         int id = ++runId;
         IsAnimationRunning = true;
+        runComplete = onAnimationComplete;
         if (useAnimationEvent) onStart.Invoke();
         if (playInSequence)
         {
@@ -173,6 +178,7 @@ public class MotionObject : Component, IGlobalObject
     {
         if (id != runId || !IsAnimationRunning) return;
         IsAnimationRunning = false;
+        runComplete = null;
         onAnimationComplete?.Invoke();
         if (useAnimationEvent) onComplete.Invoke();
     }
@@ -193,6 +199,8 @@ public class MotionObject : Component, IGlobalObject
             step.Play();
             float wait = step.Duration;
             if (wait > 0f) yield return AnimationTime.Wait(TimeBase, wait);
+            // The next step starts from where this one was meant to end.
+            if (!step.IsLoopAnimation) step.LandOnEnd();
             step.Stop();
         }
         if (loops.Count > 0)
@@ -227,6 +235,14 @@ public class MotionObject : Component, IGlobalObject
         }
         waitForEnableRoutine = null;
         StartRun(onAnimationComplete);
+    }
+
+    // Ends the current run without completion; its action still runs, so no caller waits for ever.
+    private void Supersede()
+    {
+        var superseded = runComplete;
+        StopAnimation();
+        superseded?.Invoke();
     }
 
     private void CancelWaitForEnable()

@@ -25,7 +25,8 @@ public class MotionParticleSystemAnimation : BaseMotionAnimation
     public override void Play()
     {
         base.Play();
-        if (!onStartDelayOver) foreach (var m in Modules) m?.Play();
+        // Without a timeline nothing would ever stop what the modules start.
+        if (!onStartDelayOver && AnimationTime.CanRun(host)) foreach (var m in Modules) m?.Play();
     }
 
     protected override void OnAnimationStartDelayOver()

@@ -11,7 +11,7 @@ public class MotionSpriteRenderSetter : BaseMotionAnimation
     public override void OnUpdate(float progress) { }
 
     /// <summary>
-    /// From a renderer (start, else end): sprite, colour, flips, draw mode, sorting layer and order. Otherwise
+    /// From a renderer (start, else end): sprite, material, colour, flips, draw mode, sorting layer and order. Otherwise
     /// the sprite given as the start value, else the end value's, else none.
     /// </summary>
     public override void SetValue<V>(V startValue, V endValue)
@@ -21,6 +21,7 @@ public class MotionSpriteRenderSetter : BaseMotionAnimation
         if (source != null)
         {
             spriteRenderer.sprite = source.sprite;
+            spriteRenderer.material = source.material;
             spriteRenderer.color = source.color;
             spriteRenderer.flipX = source.flipX;
             spriteRenderer.flipY = source.flipY;

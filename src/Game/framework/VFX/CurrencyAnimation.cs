@@ -85,7 +85,8 @@ public class CurrencyAnimation : Component, IGlobalObject
     /// <summary>
     /// Flies <paramref name="amount"/> from <paramref name="startPoint"/> to <paramref name="endPoint"/> (world x, y).
     /// Ignored before <see cref="InitObject"/>. With no icon to fly (amount 0, or no icons) the end is
-    /// reported at once and the effect goes back to the pool, so nobody waits on it for ever.
+    /// reported at once and the effect goes back to the pool, so nobody waits on it for ever. So it is on an
+    /// effect inactive in the hierarchy, which can run no flight: each share is reported first, in order.
     /// </summary>
     public void PlayAnimation(int amount, Vector2 startPoint, Vector2 endPoint, Action? onAnimationComplete, Action<int>? onSigleAnimationComplete)
     {
@@ -94,12 +95,13 @@ public class CurrencyAnimation : Component, IGlobalObject
         this.onSigleAnimationComplete = onSigleAnimationComplete;
         amounts = Split(amount, motionObjects.Length);
         objectCount = amounts.Length;
-        if (objectCount == 0)
+        if (objectCount > 0 && AnimationTime.CanRun(this))
         {
-            Finish();
+            StartRoutine(Flight(startPoint, endPoint));
             return;
         }
-        StartRoutine(Flight(startPoint, endPoint));
+        for (int i = 0; i < objectCount; i++) onSigleAnimationComplete?.Invoke(amounts[i]);
+        Finish();
     }
 
     /// <summary>Hands the values to <see cref="MotionObject.SetValue{T, V}"/> of every icon, used or not; nothing before <see cref="InitObject"/>.</summary>

@@ -118,17 +118,77 @@ public class AnimationGroupTests
         Assert.False(group.IsAnimationRunning);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_group_replayed_as_it_completes_reports_running_until_the_replay_ends(bool inSequence, bool fromEvent)
+    {
+        using var s = new AnimScene(0.05);
+        var (group, _) = Group(s, inSequence, 0.3f, 0.2f);
+        var done = new List<double>();
+        void Replay()
+        {
+            done.Add(s.Time);
+            if (done.Count == 1) group.PlayAnimation(fromEvent ? null : Replay);
+        }
+        if (fromEvent)
+        {
+            group.onComplete.AddListener(Replay);
+            group.PlayAnimation();
+        }
+        else
+        {
+            group.PlayAnimation(Replay);
+        }
+        // First completion at 0.3 s (parallel) or 0.5 s (sequence), the replay's at 0.6 s or 1 s.
+        s.run.StepSeconds(0.55);
+        Assert.Single(done);
+        Assert.True(group.IsAnimationRunning);
+        s.run.StepSeconds(1);
+        Assert.Equal(2, done.Count);
+        Assert.False(group.IsAnimationRunning);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Playing_a_running_group_again_calls_the_first_callback_as_it_is_superseded(bool inSequence)
+    {
+        using var s = new AnimScene(0.05);
+        var (group, steps) = Group(s, inSequence, 0.5f);
+        var journal = steps[0].journal;
+        int events = 0;
+        group.onComplete.AddListener(() => events++);
+        group.PlayAnimation(() => journal.Add("first"));
+        s.run.StepSeconds(0.2);
+        journal.Clear();
+        group.PlayAnimation(() => journal.Add("second"));
+        Assert.Equal(new[] { "s0 stop", "first", "s0 start" }, journal);
+        Assert.True(group.IsAnimationRunning);
+        s.run.StepSeconds(2);
+        Assert.Equal(1, journal.Count(j => j == "first"));
+        Assert.Equal(1, journal.Count(j => j == "second"));
+        Assert.Equal(1, events);
+    }
+
     [Fact]
-    public void Playing_a_running_group_again_drops_the_first_callback_and_completes_once()
+    public void A_superseded_callback_that_replays_is_itself_superseded_and_the_last_request_runs()
     {
         using var s = new AnimScene(0.05);
         var (group, _) = Group(s, false, 0.5f);
         var calls = new List<string>();
-        group.PlayAnimation(() => calls.Add("first"));
+        group.PlayAnimation(() =>
+        {
+            calls.Add("first");
+            group.PlayAnimation(() => calls.Add("replay"));
+        });
         s.run.StepSeconds(0.2);
         group.PlayAnimation(() => calls.Add("second"));
+        Assert.Equal(new[] { "first", "replay" }, calls);
         s.run.StepSeconds(2);
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new[] { "first", "replay", "second" }, calls);
     }
 
     [Theory]

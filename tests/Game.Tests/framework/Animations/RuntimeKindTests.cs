@@ -123,6 +123,35 @@ public class RuntimeKindTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_particle_step_on_an_inactive_host_leaves_the_particles_alone(bool motionKind)
+    {
+        using var run = new HeadlessRunner(0.05);
+        var host = SceneObject.Create("h").AddComponent<StepHost>();
+        host.SceneObject.SetActive(false);
+        var emitter = Emitter();
+        var modules = new ParticleSystemModule[] { new ParticleSystemPlayModule { play = true } };
+        Action play;
+        if (motionKind)
+        {
+            var step = new MotionParticleSystemAnimation { particleSystem = emitter, duration = 0.2f, particleSystemModules = modules };
+            step.Init(host, false);
+            play = step.Play;
+        }
+        else
+        {
+            var step = new ParticleSystemAnimation { particleSystem = emitter, duration = 0.2f, particleSystemModules = modules };
+            step.Init(host, false);
+            play = step.Play;
+        }
+        play();
+        run.StepSeconds(0.5);
+        Assert.False(emitter.IsPlaying);
+        Assert.Equal(0, emitter.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_looping_particle_step_restarts_every_pass_and_a_group_stop_stops_it(bool overDistance)
     {
         using var run = new HeadlessRunner(0.05);

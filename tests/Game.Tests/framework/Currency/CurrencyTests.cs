@@ -6,18 +6,19 @@ namespace Game.Tests.framework.Currency;
 public class CurrencyTests
 {
     [Theory]
-    [InlineData(3, 0, 3, "change 3,spend 0")]
-    [InlineData(3, 2, 5, "change 5,earn 2")]
-    [InlineData(3, -3, 0, "change 0,spend 3")]
-    // A spend never takes the amount below zero: refused, nothing written or raised.
-    [InlineData(3, -5, 3, "")]
-    public void Add_writes_the_amount_then_raises_earn_or_spend(int start, int add, int expected, string events)
+    [InlineData(3, 0, 3, true, "change 3,spend 0")]
+    [InlineData(3, 2, 5, true, "change 5,earn 2")]
+    [InlineData(3, -3, 0, true, "change 0,spend 3")]
+    // A spend never takes the amount below zero: refused and reported, nothing written or raised.
+    [InlineData(3, -5, 3, false, "")]
+    [InlineData(0, -1, 0, false, "")]
+    public void Add_writes_the_amount_then_raises_earn_or_spend(int start, int add, int expected, bool applied, string events)
     {
         using var f = new CurrencyFixture();
         f.Store.SetInt("coins", start);
         var coins = f.Plain();
         coins.Init();
-        coins.Add(add);
+        Assert.Equal(applied, coins.Add(add));
         Assert.Equal(expected, coins.Value);
         Assert.Equal(expected, f.Store.GetInt("coins"));
         Assert.Equal(events, string.Join(",", f.Events));
@@ -46,8 +47,9 @@ public class CurrencyTests
         hearts.AddInfinite(3);
         Assert.True(hearts.IsInfiniteOnGoing);
         Assert.Empty(ticks);
-        hearts.Add(-1);
-        hearts.Add(1);
+        // The period covers the spend: nothing is taken, and the spend counts as made.
+        Assert.True(hearts.Add(-1));
+        Assert.True(hearts.Add(1));
         Assert.Equal(6, hearts.Value);
         Assert.Equal(new[] { "change 6", "earn 1" }, f.Events);
 

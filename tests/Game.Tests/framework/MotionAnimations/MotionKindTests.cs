@@ -187,4 +187,31 @@ public class MotionKindTests
         Assert.Equal((new Vector2(0, 1), new Vector2(64, 32)), (own.Pivot, own.SizeDelta));
         Assert.Equal(new Vector3(300, 200, 0), own.Position);
     }
+    [Fact]
+    public void The_render_setters_copy_the_source_material_and_a_plain_source_clears_it()
+    {
+        using var s = new MotionScene();
+        var canvas = RectTransform.Create("canvas", s.obj.Transform);
+        var ownImage = RectTransform.Create("own", canvas).SceneObject.AddComponent<Image>();
+        var ownSprite = SceneObject.Create("own sprite").AddComponent<SpriteRenderer>();
+        var motion = s.With(new MotionImageRenderSetter { image = ownImage }, new MotionSpriteRenderSetter { spriteRenderer = ownSprite });
+        var grey = new MaterialProperties("Grey");
+        grey.SetFloat(MaterialProperties.Grey, 1f);
+        var greyImage = RectTransform.Create("grey", canvas).SceneObject.AddComponent<Image>();
+        greyImage.material = grey;
+        var greySprite = SceneObject.Create("grey sprite").AddComponent<SpriteRenderer>();
+        greySprite.material = grey;
+
+        motion.SetValue<MotionImageRenderSetter, Image?>(greyImage, null)
+            .SetValue<MotionSpriteRenderSetter, SpriteRenderer?>(null, greySprite);
+        Assert.Same(grey, ownImage.material);
+        Assert.Same(grey, ownSprite.material);
+
+        var plainImage = RectTransform.Create("plain", canvas).SceneObject.AddComponent<Image>();
+        var plainSprite = SceneObject.Create("plain sprite").AddComponent<SpriteRenderer>();
+        motion.SetValue<MotionImageRenderSetter, Image?>(plainImage, null)
+            .SetValue<MotionSpriteRenderSetter, SpriteRenderer?>(plainSprite, null);
+        Assert.Null(ownImage.material);
+        Assert.Null(ownSprite.material);
+    }
 }

@@ -81,6 +81,29 @@ public class MotionObjectTests
         Assert.False(motion.IsAnimationRunning);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 50.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(0.07)]
+    public void A_sequence_lands_each_step_on_its_end_before_the_next_starts(double frameTime)
+    {
+        using var s = new MotionScene(frameTime);
+        var target = SceneObject.Create("t").Transform;
+        var fly = new MotionPositionAnimation { transform = target, duration = 1f, curve = Engine.Animation.AnimationCurve.Linear(0, 0, 1, 1) };
+        var next = new TraceStep(0.2f);
+        float atNextStart = float.NaN;
+        next.onStart = () => atNextStart = target.Position.X;
+        var motion = s.With(fly, next);
+        motion.playInSequence = true;
+        motion.SetValue<MotionPositionAnimation, Vector3>(Vector3.Zero, new Vector3(100, 0, 0));
+        motion.PlayAnimation();
+        s.run.StepSeconds(2);
+        Assert.Equal(100f, atNextStart, 3);
+        Assert.Equal(100f, target.Position.X, 3);
+        Assert.False(motion.IsAnimationRunning);
+    }
+
     [Fact]
     public void A_sequence_with_a_looping_step_never_completes_and_a_stop_ends_its_loop()
     {
@@ -106,17 +129,24 @@ public class MotionObjectTests
         Assert.Equal(0, done);
     }
 
-    [Fact]
-    public void A_second_play_drops_the_first_runs_action()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_play_calls_the_first_runs_action_as_it_is_superseded(bool inSequence)
     {
         using var s = new MotionScene();
-        var motion = s.With(new TraceStep(0.5f));
+        var step = new TraceStep(0.5f);
+        var motion = s.With(step);
+        motion.playInSequence = inSequence;
         var calls = new List<string>();
         motion.PlayAnimation(() => calls.Add("first"));
         s.run.StepSeconds(0.2);
         motion.PlayAnimation(() => calls.Add("second"));
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal(2, step.starts);
+        Assert.True(motion.IsAnimationRunning);
         s.run.StepSeconds(2);
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new[] { "first", "second" }, calls);
     }
 
     [Fact]

@@ -38,6 +38,7 @@ internal sealed class TraceStep : BaseMotionAnimation
     public int starts;
     public int updates;
     public float last;
+    public Action? onStart;
 
     public TraceStep() { }
 
@@ -53,5 +54,9 @@ internal sealed class TraceStep : BaseMotionAnimation
         last = progress;
     }
 
-    protected override void OnAnimationStart() => starts++;
+    protected override void OnAnimationStart()
+    {
+        starts++;
+        onStart?.Invoke();
+    }
 }

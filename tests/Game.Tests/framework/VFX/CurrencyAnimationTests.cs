@@ -94,6 +94,25 @@ public class CurrencyAnimationTests
     }
 
     [Fact]
+    public void An_effect_inactive_in_the_hierarchy_reports_its_shares_and_end_at_once_and_goes_back()
+    {
+        using var s = new VfxScene(icons: 5);
+        var effect = s.Spawn();
+        s.canvas.SceneObject.SetActive(false);
+        var shares = new List<int>();
+        int ends = 0;
+        effect.PlayAnimation(12, Vector2.Zero, Vector2.One, () => ends++, shares.Add);
+        Assert.Equal(1, ends);
+        Assert.Equal(new[] { 2, 2, 2, 2, 4 }, shares);
+        Assert.False(GlobalObjectPoolManager.IsSpawned(effect.SceneObject));
+        s.canvas.SceneObject.SetActive(true);
+        s.run.StepSeconds(2);
+        Assert.Equal(1, ends);
+        Assert.Equal(5, shares.Count);
+        Assert.Equal(1, GlobalObjectPoolManager.CountPooled(s.burst));
+    }
+
+    [Fact]
     public void A_copy_not_initialised_by_the_pool_ignores_play_and_sizing()
     {
         using var s = new VfxScene();

@@ -37,7 +37,7 @@ public sealed class ContentOperation
     /// <summary>Done and loaded.</summary>
     public bool Succeeded => IsDone && Error == null;
 
-    /// <summary>Lets the loaded asset go; the handle is no longer valid.</summary>
+    /// <summary>Lets the loaded asset go; the handle is no longer valid. A load still running then ends without its asset.</summary>
     public void Release()
     {
         IsValid = false;
@@ -62,7 +62,8 @@ public sealed class ContentOperation
         // An empty result is a failure, never a success.
         if (error == null && result == null) error = $"'{Key}' loaded nothing";
         Error = error;
-        Result = error == null ? result : null;
+        // Released while loading: the asset arrives for nobody.
+        Result = error == null && IsValid ? result : null;
         var run = pending!;
         pending = null;
         foreach (var continuation in run) continuation();

@@ -77,7 +77,14 @@ public class BasePath<T> : Component where T : BaseNode
             path.Add(start);
             return;
         }
-        for (T? node = GetShortestPath(start, end); node != null; node = node.ParentNode as T) path.Add(node);
+        var last = GetShortestPath(start, end);
+        // An end outside the graph was not reset by the search: its parent is left over from an earlier one.
+        if (last.searchStamp != searchCount)
+        {
+            path.Add(last);
+            return;
+        }
+        for (T? node = last; node != null; node = node.ParentNode as T) path.Add(node);
         path.Reverse();
     }
 
@@ -97,7 +104,8 @@ public class BasePath<T> : Component where T : BaseNode
     }
 
     // Dijkstra over the directed lists, ranking by effective weight (a node's accumulated cost times its
-    // factor) with strict updates, so among equal costs the first route found stays. Only reached nodes are
+    // factor) with strict updates, so among equal costs the first route found stays. A candidate takes the
+    // neighbour's factor before it is compared with the neighbour's effective weight. Only reached nodes are
     // ever extended: an unreached end keeps no parent, whatever the factors.
     private T GetShortestPath(T start, T end)
     {
@@ -126,7 +134,7 @@ public class BasePath<T> : Component where T : BaseNode
                 var next = neighbours[i];
                 if (next == null || next.searchStamp != stamp || next.settled) continue;
                 float candidate = Vector3.Distance(next.searchPosition, position) + weight;
-                if (candidate < next.Weight)
+                if (candidate * next.weightFactor < next.Weight)
                 {
                     next.ParentNode = current;
                     next.Weight = candidate;

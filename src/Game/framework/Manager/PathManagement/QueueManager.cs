@@ -40,12 +40,14 @@ public sealed class QueueManager : NoneMonoManager<QueueManager>
 
     /// <summary>
     /// Takes a queued walker out of the node's queue; the walkers behind move up at once, and the update is
-    /// raised <see cref="REMOVE_UPDATE_DELAY"/> seconds of game time later. A walker not queued there changes nothing.
+    /// raised <see cref="REMOVE_UPDATE_DELAY"/> seconds of game time later (not at all during shutdown). A walker
+    /// not queued there changes nothing.
     /// </summary>
     public void RemoveFromQueue(BaseNode node, Transform walker)
     {
         if (!queue.TryGetValue(node, out var list) || !list.Remove(walker)) return;
-        CoroutineRunner.Instance!.WaitForTime(REMOVE_UPDATE_DELAY, () => OnQueueUpdate.Invoke(node));
+        // While the application shuts down there is no runner, and no walker left to move up.
+        CoroutineRunner.Instance?.WaitForTime(REMOVE_UPDATE_DELAY, () => OnQueueUpdate.Invoke(node));
     }
 
     /// <summary>Takes the walker out of every queue that holds it, raising each node's update at once.</summary>

@@ -106,6 +106,7 @@ public abstract class ScrollSnap : Component
         stopUpdate = true;
         scrollRect!.StopMovement();
         StopRoutine(snapHandle);
+        snapHandle = null;
         SelectedElement = elementIndex;
         posNeedToSync = elementPositions[elementIndex];
         if (doLerp)
@@ -118,11 +119,15 @@ public abstract class ScrollSnap : Component
         stopUpdate = false;
     }
 
-    /// <summary>Called when a drag of the strip begins: the glide stops and gliding waits for the drag's end.</summary>
+    /// <summary>
+    /// Called when a drag of the strip begins: the glide stops, a selection being applied by code is given up,
+    /// and gliding waits for the drag's end.
+    /// </summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         StopRoutine(snapHandle);
         snapHandle = null;
+        stopUpdate = false;
         canCallUpdate = false;
     }
 

@@ -43,6 +43,12 @@ public abstract class BaseUiAnimation : Component
     /// <summary>True while the keyed animation runs; false for an unknown key.</summary>
     public virtual bool IsAnimationRunning(string animationKey) => false;
 
+    /// <summary>Authored seconds of one show; 0 in the base. The transition's safety time-out counts from it.</summary>
+    public virtual float GetShowDuration() => 0f;
+
+    /// <summary>Authored seconds of one hide; 0 in the base.</summary>
+    public virtual float GetHideDuration() => 0f;
+
     /// <summary>Snaps to the fully shown pose.</summary>
     public virtual void SetShowAnimationValue() { }
 

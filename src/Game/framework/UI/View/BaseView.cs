@@ -8,7 +8,8 @@ namespace com.kiv.ui;
 /// A screen. Shows and hides run one guarded life cycle: a transition plays the optional animation and sound
 /// while all interface input is off, then a completion step and a hook. Refused requests leave no trace. A
 /// transition that cannot play (the object is not active in the hierarchy) completes at once, and one that
-/// runs past <see cref="transitionTimeOut"/> of real time is completed by force, so input never stays off.
+/// runs <see cref="transitionTimeOut"/> of real time past its authored length is completed by force, so input
+/// never stays off.
 /// </summary>
 public abstract class BaseView : Component, IViewTransition
 {
@@ -30,7 +31,7 @@ public abstract class BaseView : Component, IViewTransition
     /// <summary>Scene data: optional show/hide sounds.</summary>
     public BaseViewSFX? viewSFX;
 
-    /// <summary>Scene data: real seconds a show or hide may take before it is completed by force.</summary>
+    /// <summary>Scene data: real seconds a show or hide may run past its authored length before it is completed by force.</summary>
     public float transitionTimeOut = TransitionWatch.DEFAULT_TIME_OUT;
 
     /// <summary>The mapped sub-views, keyed by exact run-time type.</summary>
@@ -66,6 +67,13 @@ public abstract class BaseView : Component, IViewTransition
     public bool IsViewInProgress => ViewHelper.IsViewInProgress(this);
 
     float IViewTransition.TransitionTimeOut => transitionTimeOut;
+
+    float IViewTransition.TransitionLength => transition switch
+    {
+        ViewTransition.Showing => viewAnimation?.GetShowDuration() ?? 0f,
+        ViewTransition.Hiding => HideLength(),
+        _ => 0f,
+    };
 
     bool IViewTransition.InTransition => IsViewInProgress;
 
@@ -258,6 +266,19 @@ public abstract class BaseView : Component, IViewTransition
         afterHide = null;
         ViewHelper.RemoveProgressionView(this);
         ViewHelper.RemoveOpenView(this);
+    }
+
+    // A hide takes the sub-views' hides too: before its own when it waits for them, alongside otherwise.
+    private float HideLength()
+    {
+        float own = viewAnimation?.GetHideDuration() ?? 0f;
+        if (!hasSubview) return own;
+        float subs = 0f;
+        foreach (var sub in subViews)
+        {
+            if (sub?.viewAnimation != null) subs = MathF.Max(subs, sub.viewAnimation.GetHideDuration());
+        }
+        return waitForSubViewHide ? subs + own : MathF.Max(subs, own);
     }
 
     private bool IsCurrent(ViewTransition kind, int id) => transition == kind && transitionId == id && !IsDestroyed;

@@ -94,6 +94,10 @@ public class PopupAnimation : BaseUiAnimation
     /// <summary>Stops both routines; neither reports completion.</summary>
     public override void StopAllAnimation() => StopRoutines();
 
+    public override float GetShowDuration() => MathF.Max(showDuration, 0f);
+
+    public override float GetHideDuration() => MathF.Max(hideDuration, 0f);
+
     /// <summary>Full size, fully visible.</summary>
     public override void SetShowAnimationValue()
     {

@@ -15,7 +15,7 @@ public class SubView : Component, IViewTransition
     /// <summary>Scene data: optional show/hide sounds.</summary>
     public BaseViewSFX? viewSFX;
 
-    /// <summary>Scene data: real seconds a show or hide may take before it is completed by force.</summary>
+    /// <summary>Scene data: real seconds a show or hide may run past its authored length before it is completed by force.</summary>
     public float transitionTimeOut = TransitionWatch.DEFAULT_TIME_OUT;
 
     /// <summary>The sub-view may start a show.</summary>
@@ -38,6 +38,13 @@ public class SubView : Component, IViewTransition
     public bool IsViewInProgress => SubViewHelper.IsViewInProgress(this);
 
     float IViewTransition.TransitionTimeOut => transitionTimeOut;
+
+    float IViewTransition.TransitionLength => transition switch
+    {
+        ViewTransition.Showing => viewAnimation?.GetShowDuration() ?? 0f,
+        ViewTransition.Hiding => viewAnimation?.GetHideDuration() ?? 0f,
+        _ => 0f,
+    };
 
     bool IViewTransition.InTransition => IsViewInProgress;
 

@@ -4,12 +4,12 @@ namespace com.kiv.ui;
 
 /// <summary>
 /// Makes sure interface input never stays off for good: a view or sub-view still in transition after its
-/// time-out of real time is completed and named in the log. One watch per host, stepped before the frame's
-/// updates.
+/// authored length plus its time-out, in real time, is completed and named in the log. One watch per host,
+/// stepped before the frame's updates.
 /// </summary>
 internal sealed class TransitionWatch
 {
-    /// <summary>Real seconds a transition may take when the data gives no usable time-out.</summary>
+    /// <summary>Real seconds a transition may run past its length when the data gives no usable time-out.</summary>
     public const float DEFAULT_TIME_OUT = 5f;
 
     private readonly EngineHost host;
@@ -32,6 +32,10 @@ internal sealed class TransitionWatch
     /// <summary>A usable time-out: positive and finite, else the default.</summary>
     public static float Effective(float timeOut) =>
         timeOut > 0f && !float.IsInfinity(timeOut) ? timeOut : DEFAULT_TIME_OUT;
+
+    /// <summary>Real seconds a transition of <paramref name="length"/> may take: its length (when usable) plus the time-out.</summary>
+    public static float Allowed(float length, float timeOut) =>
+        (length > 0f && float.IsFinite(length) ? length : 0f) + Effective(timeOut);
 
     private void Add(Component item)
     {
@@ -57,7 +61,7 @@ internal sealed class TransitionWatch
                 transition.Forget();
                 continue;
             }
-            float timeOut = Effective(transition.TransitionTimeOut);
+            float timeOut = Allowed(transition.TransitionLength, transition.TransitionTimeOut);
             if (now - start < timeOut) continue;
             Drop(item, start);
             Log.Warning($"View transition timed out: {item.GetType().Name} on '{item.Name}' was still showing or hiding after {timeOut:0.##} s; completed it");

@@ -69,6 +69,10 @@ public class UIObjectInOutAnimation : BaseUiAnimation
         hideRoutine = null;
     }
 
+    public override float GetShowDuration() => MathF.Max(showDuration, 0f);
+
+    public override float GetHideDuration() => MathF.Max(hideDuration, 0f);
+
     public override void SetShowAnimationValue()
     {
         foreach (var entry in animationObject) entry.SetShowAnimationValue();

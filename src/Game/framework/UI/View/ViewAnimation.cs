@@ -64,6 +64,10 @@ public class ViewAnimation : BaseUiAnimation
 
     public override bool IsAnimationRunning(string animationKey) => Other(animationKey)?.IsAnimationRunning ?? false;
 
+    public override float GetShowDuration() => showAnimation.GetDuration();
+
+    public override float GetHideDuration() => hideAnimation.GetDuration();
+
     public override void SetShowAnimationValue() => showAnimation.SetToEndValue();
 
     public override void SetHideAnimationValue() => hideAnimation.SetToEndValue();

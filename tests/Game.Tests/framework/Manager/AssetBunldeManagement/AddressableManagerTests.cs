@@ -69,6 +69,25 @@ public class AddressableManagerTests
     }
 
     [Fact]
+    public void A_load_released_before_it_completes_never_reaches_the_success_path_and_loads_again_afresh()
+    {
+        using var f = new BundleFixture();
+        using var log = new LogCapture();
+        int successes = 0;
+        var errors = new List<string>();
+        f.Manager.LoadAssetAsync<HotelStub>("Hotel-1", _ => successes++, AssetLoadMode.Loose, errors.Add);
+        f.Manager.UnloadAsset("Hotel-1");
+        f.Run.Step(2);
+        Assert.Equal(0, successes);
+        Assert.Contains("released", Assert.Single(errors));
+
+        HotelStub? again = null;
+        f.Manager.LoadAssetAsync<HotelStub>("Hotel-1", h => again = h);
+        f.Run.Step(2);
+        Assert.Equal("Seaside", again?.title);
+    }
+
+    [Fact]
     public void A_strict_key_survives_unloads_until_strict_standing_ends()
     {
         using var f = new BundleFixture();

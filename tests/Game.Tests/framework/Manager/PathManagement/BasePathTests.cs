@@ -21,6 +21,10 @@ public class BasePathTests
     [InlineData("S:0,0 M:1,0 X:2,0*2 E:3,0 Y:1.5,2", "S>M M>X X>E S>Y Y>E", "S", "E", "S Y E")]
     // A factor below 1 makes a route cheaper.
     [InlineData("S:0,0 X:1,0.5*0.5 E:2,0", "S>X X>E S>E", "S", "E", "S X E")]
+    // Costs at a factored node compare like with like: S V (2 x 8 = 16) beats S A V (2 x 10 = 20), and at
+    // factors 0.5 the cheaper S A V (0.5 x 9.21 = 4.6) replaces S V (0.5 x 10 = 5).
+    [InlineData("S:0,0 A:4,3 V:8,0*2", "S>V S>A A>V", "S", "V", "S V")]
+    [InlineData("S:0,0 A:4,3*0.5 V:10,0*0.5", "S>V S>A A>V", "S", "V", "S A V")]
     // Unreachable ends give the end alone, also when unreached nodes have smaller factors than the end.
     [InlineData("S:0,0 A:1,0 E:2,0", "A>E", "S", "E", "E")]
     [InlineData("S:0,0 A:1,0*0.5 E:2,0*2", "A>E", "S", "E", "E")]
@@ -35,6 +39,94 @@ public class BasePathTests
         using var run = new HeadlessRunner();
         var g = new GraphFixture(nodes, edges);
         Assert.Equal(expected, g.Route(from, to));
+    }
+
+    [Fact]
+    public void Routes_cost_what_an_exhaustive_search_finds_on_random_graphs()
+    {
+        using var run = new HeadlessRunner();
+        for (int seed = 0; seed < 300; seed++)
+        {
+            var random = new Random(seed);
+            int count = random.Next(2, 10);
+            var nodes = new List<string>();
+            var edges = new List<string>();
+            for (int i = 0; i < count; i++)
+            {
+                // Factors from 1 up: a route's cost never falls as it grows, so settling the cheapest open node is exact.
+                float factor = random.Next(3) == 0 ? 1f : 1f + random.Next(1, 9) * 0.25f;
+                nodes.Add(FormattableString.Invariant($"N{i}:{random.Next(6)},{random.Next(6)}*{factor}"));
+                for (int j = 0; j < count; j++)
+                {
+                    if (j != i && random.NextDouble() < 0.35) edges.Add($"N{i}>N{j}");
+                }
+            }
+            var g = new GraphFixture(string.Join(" ", nodes), string.Join(" ", edges));
+            var all = g.path.nodes;
+            foreach (var start in all)
+            {
+                var best = ExhaustiveCosts(all, start);
+                foreach (var end in all)
+                {
+                    if (end == start) continue;
+                    var route = g.path.GetPath(start, end);
+                    string context = $"seed {seed}, {start.Name} to {end.Name}: {string.Join(" ", route.Select(n => n.Name))}";
+                    if (double.IsPositiveInfinity(best[end]))
+                    {
+                        Assert.True(route.Count == 1 && route[0] == end, context);
+                        continue;
+                    }
+                    Assert.True(route[0] == start && route[^1] == end, context);
+                    double cost = 0;
+                    for (int k = 1; k < route.Count; k++)
+                    {
+                        Assert.True(route[k - 1].neighbourNodes.Contains(route[k]), context);
+                        cost = route[k].weightFactor * (Distance(route[k - 1], route[k]) + cost);
+                    }
+                    Assert.True(Math.Abs(cost - best[end]) <= 1e-4 * Math.Max(1, best[end]), $"{context} costs {cost}, cheapest {best[end]}");
+                }
+            }
+            SceneObject.Destroy(g.path.SceneObject);
+        }
+    }
+
+    // Relaxes every edge until nothing changes: the cost of reaching a node is its factor times the cost at
+    // the previous node plus the step.
+    private static Dictionary<BaseNode, double> ExhaustiveCosts(TestNode[] nodes, TestNode start)
+    {
+        var cost = nodes.ToDictionary(n => (BaseNode)n, _ => double.PositiveInfinity);
+        cost[start] = 0;
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            foreach (var from in nodes)
+            {
+                if (double.IsPositiveInfinity(cost[from])) continue;
+                foreach (var to in from.neighbourNodes)
+                {
+                    if (to == start || !cost.ContainsKey(to)) continue;
+                    double candidate = to.weightFactor * (Distance(from, to) + cost[from]);
+                    if (candidate < cost[to] - 1e-9)
+                    {
+                        cost[to] = candidate;
+                        changed = true;
+                    }
+                }
+            }
+        }
+        return cost;
+    }
+
+    private static double Distance(BaseNode a, BaseNode b) => System.Numerics.Vector3.Distance(a.Transform.Position, b.Transform.Position);
+
+    [Fact]
+    public void A_route_to_a_node_the_graph_no_longer_lists_is_that_node_alone()
+    {
+        using var run = new HeadlessRunner();
+        var g = new GraphFixture("S:0,0 A:1,0 O:2,0", "S>A A>O");
+        Assert.Equal("S A O", g.Route("S", "O"));
+        g.path.nodes = new[] { g["S"], g["A"] };
+        Assert.Equal("O", g.Route("S", "O"));
     }
 
     [Fact]

@@ -79,6 +79,35 @@ public class QueueManagerTests
         Assert.Single(s.raised);
     }
 
+    /// <summary>A walker that leaves its queue when it is destroyed, as characters do.</summary>
+    private sealed class LeavesOnDestroy : Component
+    {
+        public QueueManager? queues;
+        public BaseNode? node;
+        public bool left;
+
+        protected override void OnDestroy()
+        {
+            queues!.RemoveFromQueue(node!, Transform);
+            left = true;
+        }
+    }
+
+    [Fact]
+    public void A_walker_leaving_its_queue_during_shutdown_leaves_it_quietly()
+    {
+        var s = new Setup();
+        var walker = SceneObject.Create("w").AddComponent<LeavesOnDestroy>();
+        walker.queues = s.queues;
+        walker.node = s.node;
+        s.queues.AddInQueue(s.node, walker.Transform);
+        using var log = new LogCapture();
+        s.Dispose();
+        Assert.True(walker.left);
+        Assert.Equal(0, s.queues.GetQueueCount(s.node));
+        Assert.Empty(log.Sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+    }
+
     [Fact]
     public void Removing_a_walker_that_is_not_queued_or_clearing_raises_nothing()
     {

@@ -171,6 +171,39 @@ public class HorizontalScrollSnapTests
     }
 
     [Fact]
+    public void A_drag_during_a_selection_glide_takes_over_and_the_strip_settles_again()
+    {
+        using var rig = new SnapRig('H', SnapRig.Row(5, 300), s => s.snapSpeed = 500f);
+        rig.snap.SetSelection(4, doLerp: true);
+        rig.Run.Step(5);
+        rig.Drag(new Vector2(-200, 0));
+        Assert.False(rig.snap.stopUpdate);
+        rig.Settle();
+        // The glide had gone about 40 units towards card 4; the drag took the strip on to card 1.
+        Assert.Equal(1, rig.snap.SelectedElement);
+        Assert.Equal(new Vector2(-300, 0), rig.content.AnchoredPosition);
+        Assert.Equal(new[] { 0, 1 }, rig.changes);
+    }
+
+    [Fact]
+    public void Selecting_at_once_during_a_glide_ends_the_glide()
+    {
+        using var rig = new SnapRig('H', SnapRig.Row(3, 300), s => s.snapSpeed = 500f);
+        rig.snap.SetSelection(2, doLerp: true);
+        rig.Run.Step(3);
+        rig.snap.SetSelection(1, doLerp: false);
+        Assert.False(rig.snap.IsGliding);
+        rig.Run.Step(30);
+        Assert.Equal(new Vector2(-300, 0), rig.content.AnchoredPosition);
+        // Nudged off its card, the strip glides back.
+        rig.content.AnchoredPosition = new Vector2(-320, 0);
+        rig.Run.Step();
+        Assert.True(rig.snap.IsGliding);
+        rig.Settle();
+        Assert.Equal(new Vector2(-300, 0), rig.content.AnchoredPosition);
+    }
+
+    [Fact]
     public void Resting_while_paused_keeps_the_content_whole()
     {
         using var rig = new SnapRig('H', SnapRig.Row(3, 300));

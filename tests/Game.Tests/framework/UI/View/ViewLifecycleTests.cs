@@ -1,3 +1,4 @@
+using com.kiv.animation;
 using com.kiv.ui;
 using Engine;
 
@@ -158,6 +159,37 @@ public class ViewLifecycleTests
         Assert.Equal(1f, obj.Transform.LocalScale.X, 3);
     }
 
+    // The safety time-out counts from the transition's own length: a 7 s show or hide is left to finish, and
+    // one that never reports (a looping sequence) is completed 5 s after its length.
+    [Theory]
+    [InlineData(true, false, 7.0)]
+    [InlineData(false, false, 7.0)]
+    [InlineData(true, true, 12.0)]
+    [InlineData(false, true, 12.0)]
+    public void A_long_authored_transition_is_timed_out_only_past_its_own_length(bool show, bool neverEnds, double expected)
+    {
+        using var s = new ViewScene(frameTime: 0.05);
+        using var logs = new LogCapture();
+        var obj = SceneObject.Create("Long");
+        obj.SetActive(!show);
+        var view = obj.AddComponent<SampleView>();
+        var anim = obj.AddComponent<ViewAnimation>();
+        var group = new AnimationGroup { useScaleTime = true, playInSequence = neverEnds, animations = new BaseAnimation[] { new DelayAnimation { duration = 7f, loop = neverEnds } } };
+        if (show) anim.showAnimation = group;
+        else anim.hideAnimation = group;
+        view.viewAnimation = anim;
+        view.Init();
+
+        if (show) view.ShowView();
+        else view.HideView();
+        double start = s.run.Clock.UnscaledTime;
+        Assert.True(s.run.StepUntil(() => s.InputOn, 400));
+        Assert.InRange(s.run.Clock.UnscaledTime - start, expected - 0.06, expected + 0.11);
+        Assert.Equal(show ? 1 : 0, view.showDone);
+        Assert.Equal(show ? 0 : 1, view.hideDone);
+        Assert.Equal(neverEnds ? 1 : 0, logs.Count(LogLevel.Warning, "View transition timed out"));
+    }
+
     [Fact]
     public void A_game_time_popup_paused_is_completed_by_the_time_out_which_names_the_view()
     {
@@ -175,7 +207,8 @@ public class ViewLifecycleTests
         s.run.Clock.TimeScale = 0f;
 
         view.ShowView();
-        s.run.StepSeconds(1.9);
+        // The popup's 0.4 s show plus the 2 s time-out.
+        s.run.StepSeconds(2.3);
         Assert.False(s.InputOn);
         Assert.Equal(0, view.showDone);
         s.run.StepSeconds(0.2);
