@@ -29,13 +29,12 @@ internal static class PathBench
         }
         var smallTicks = new List<long>();
         var largeTicks = new List<long>();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int r = 0; r < Rounds; r++)
         {
             smallTicks.AddRange(small.Time(queries));
             largeTicks.AddRange(large.Time(queries));
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = small.Allocated(queries) + large.Allocated(queries);
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"shortest routes, {Rounds} alternating rounds of {queries} queries (mean route {(double)small.Steps / small.Queries:F1} nodes)"));
@@ -104,6 +103,14 @@ internal static class PathBench
         {
             int cell = (int)((uint)(q * 7919 + salt * 104729) % (uint)(Columns * Rows));
             return _nodes[cell / Columns * _columns + cell % Columns];
+        }
+
+        /// <summary>The bytes <paramref name="queries"/> queries allocate, timing nothing.</summary>
+        public long Allocated(int queries)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int q = 0; q < queries; q++) _path.GetPath(Pick(q, 3), Pick(q, 4), _route);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         public long[] Time(int queries)
