@@ -40,6 +40,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        _bufferFrame = (_bufferFrame + 1) % FramesInFlight;
+        _buffersUsed = 0;
         // Sprites may be mirrored by negative scales; both windings must draw.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
@@ -152,8 +154,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     private GpuVertex[] _gpuVertices = new GpuVertex[1024];
-    private uint _vertexArray, _vertexBuffer;
-    private int _bufferCorners;
+
+    /// <summary>A vertex buffer with its attribute layout.</summary>
+    private sealed class GpuBuffer
+    {
+        public uint VertexArray, VertexBuffer;
+        public int Corners;
+    }
+
+    // Rewriting a buffer the display may still be reading makes the driver wait for it, so each draw takes a
+    // buffer of its own and a buffer is written again only frames later.
+    private const int FramesInFlight = 3;
+    private readonly List<GpuBuffer>[] _buffers = [new(), new(), new()];
+    private int _bufferFrame, _buffersUsed;
 
     /// <summary>
     /// Sends a whole batch as one buffer upload and one draw with raylib's default shader, instead of three calls
@@ -178,8 +191,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Rlgl.DrawRenderBatchActive();
-        EnsureVertexBuffer(v.Length);
-        fixed (GpuVertex* p = gpu) Rlgl.UpdateVertexBuffer(_vertexBuffer, p, v.Length * sizeof(GpuVertex), 0);
+        var buffer = NextBuffer(v.Length);
+        fixed (GpuVertex* p = gpu) Rlgl.UpdateVertexBuffer(buffer.VertexBuffer, p, v.Length * sizeof(GpuVertex), 0);
 
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
@@ -192,22 +205,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(id);
-        Rlgl.EnableVertexArray(_vertexArray);
+        Rlgl.EnableVertexArray(buffer.VertexArray);
         Rlgl.DrawVertexArray(0, v.Length);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
-    private void EnsureVertexBuffer(int corners)
+    private GpuBuffer NextBuffer(int corners)
     {
-        if (_vertexArray != 0 && corners <= _bufferCorners) return;
-        if (_vertexBuffer != 0) Rlgl.UnloadVertexBuffer(_vertexBuffer);
-        if (_vertexArray != 0) Rlgl.UnloadVertexArray(_vertexArray);
-        _bufferCorners = Math.Max(corners, Math.Max(4096, _bufferCorners * 2));
-        _vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vertexArray);
-        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _bufferCorners * sizeof(GpuVertex), true);
+        var pool = _buffers[_bufferFrame];
+        if (_buffersUsed == pool.Count) pool.Add(new GpuBuffer());
+        var buffer = pool[_buffersUsed++];
+        if (buffer.VertexArray != 0 && corners <= buffer.Corners) return buffer;
+        if (buffer.VertexBuffer != 0) Rlgl.UnloadVertexBuffer(buffer.VertexBuffer);
+        if (buffer.VertexArray != 0) Rlgl.UnloadVertexArray(buffer.VertexArray);
+        buffer.Corners = Math.Max(corners, Math.Max(1024, buffer.Corners * 2));
+        buffer.VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(buffer.VertexArray);
+        buffer.VertexBuffer = Rlgl.LoadVertexBuffer(null, buffer.Corners * sizeof(GpuVertex), true);
         int* locs = Rlgl.GetShaderLocsDefault();
         uint position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
         uint uv = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
@@ -219,6 +235,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, sizeof(GpuVertex), 16);
         Rlgl.EnableVertexAttribute(color);
         Rlgl.DisableVertexArray();
+        return buffer;
     }
 
     /// <summary>True when every six corners are two triangles sharing a diagonal (a b c, a c d), as sprite quads are.</summary>
