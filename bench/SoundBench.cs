@@ -21,6 +21,9 @@ internal static class SoundBench
             Console.Error.WriteLine("bench: no content folder found");
             return 2;
         }
+        // The game has read JSON before its sounds; reading the event table once here keeps the reader's own
+        // start-up out of the figure.
+        AudioEventTable.Parse(File.ReadAllText(Path.Combine(root, "sounds", SoundLibrary.EventsFileName)));
         var watch = Stopwatch.StartNew();
         using var system = AudioSystem.Load(new NullAudioBackend(), Path.Combine(root, "sounds"));
         double loaded = watch.Elapsed.TotalMilliseconds;
