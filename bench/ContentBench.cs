@@ -7,9 +7,9 @@ using Engine.Content;
 namespace Bench.Content;
 
 /// <summary>
-/// Times the content loader on a generated 500-object prefab: the first load (parse and build), then
-/// instantiating the cached template into a live scene, and the first load of a chain of nested prefabs. Run
-/// with <c>content</c>.
+/// Times the content loader on a generated 500-object prefab once its code is compiled: the first load (parse
+/// and build) into a fresh database, then instantiating the cached template into a live scene, and the first
+/// load of a chain of nested prefabs. Run with <c>content</c>.
 /// </summary>
 internal static class ContentBench
 {
@@ -34,20 +34,32 @@ internal static class ContentBench
             var db = new AssetDatabase(root);
             var parent = SceneObject.Create("parent");
 
-            var watch = Stopwatch.StartNew();
+            // Loading and instantiating run until tiered compilation has settled, so the figures time optimised code.
+            double LoadOnce()
+            {
+                var fresh = new AssetDatabase(root);
+                long t0 = Stopwatch.GetTimestamp();
+                fresh.LoadPrefab("prefabs/Board");
+                return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            double InstantiateOnce()
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                var copy = db.InstantiatePrefab("prefabs/Board", parent.Transform);
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                SceneObject.DestroyImmediate(copy);
+                return ms;
+            }
+            double coldLoad = LoadOnce();
             db.LoadPrefab("prefabs/Board");
-            double first = watch.Elapsed.TotalMilliseconds;
+            Bench.Warmup.UntilSettled(() => Median(Enumerable.Range(0, 5).Select(_ => LoadOnce()).ToList()));
+            Bench.Warmup.UntilSettled(() => Median(Enumerable.Range(0, 10).Select(_ => InstantiateOnce()).ToList()));
+            var loads = Enumerable.Range(0, 21).Select(_ => LoadOnce()).ToList();
 
             var times = new List<double>();
-            for (int i = 0; i < 101; i++)
-            {
-                watch.Restart();
-                var copy = db.InstantiatePrefab("prefabs/Board", parent.Transform);
-                times.Add(watch.Elapsed.TotalMilliseconds);
-                SceneObject.DestroyImmediate(copy);
-            }
+            for (int i = 0; i < 101; i++) times.Add(InstantiateOnce());
             times.Sort();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab {first:F2} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content: first load of a 500-object prefab (parse and build, fresh database) median {Median(loads):F2} ms; the very first, code not yet compiled, {coldLoad:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"content: instantiate 500 objects median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, min {times[0]:F3} ms"));
 
@@ -55,18 +67,19 @@ internal static class ContentBench
             {
                 var chain = Path.Combine(root, "chain" + depth.ToString(CultureInfo.InvariantCulture));
                 WriteChain(chain, depth);
-                var loads = new List<double>();
-                for (int i = 0; i < 21; i++)
+                double ChainOnce()
                 {
                     // A new database each time, so every load parses and builds the whole chain.
                     var chainDb = new AssetDatabase(chain);
-                    watch.Restart();
+                    long t0 = Stopwatch.GetTimestamp();
                     chainDb.LoadPrefab("prefabs/L" + depth.ToString(CultureInfo.InvariantCulture));
-                    loads.Add(watch.Elapsed.TotalMilliseconds);
+                    return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
-                loads.Sort();
+                Bench.Warmup.UntilSettled(() => Median(Enumerable.Range(0, 5).Select(_ => ChainOnce()).ToList()));
+                var chainLoads = Enumerable.Range(0, 21).Select(_ => ChainOnce()).ToList();
+                chainLoads.Sort();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"content: first load of a {depth}-level nested prefab chain median {loads[loads.Count / 2]:F3} ms, min {loads[0]:F3} ms"));
+                    $"content: first load of a {depth}-level nested prefab chain median {chainLoads[chainLoads.Count / 2]:F3} ms, min {chainLoads[0]:F3} ms"));
             }
             return 0;
         }
@@ -86,6 +99,13 @@ internal static class ContentBench
             File.WriteAllText(Path.Combine(root, "prefabs", $"L{i}.json"), string.Create(CultureInfo.InvariantCulture,
                 $"{{ \"root\": {{ \"name\": \"L{i}\", \"components\": [ {{ \"$type\": \"Bench.Content.ContentBench+Tile\", \"n\": {i}, \"onHit\": [ {{ \"target\": \"#t\", \"method\": \"Hit\" }} ], \"$id\": \"t\" }} ]{children} }} }}"));
         }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private static string Board(int groups, int perGroup)

@@ -14,7 +14,8 @@ namespace Bench.Draw;
 /// <summary>
 /// Compares the engine drawing 2,000 sprites and 200 text labels a frame with a bare raylib loop drawing the
 /// same (same atlas, same font, same sizes and places), in one window, one after the other in alternating
-/// rounds. Run with <c>--draw [FRAMES]</c> under a display (xvfb-run -a); prints mean frame times and the ratio.
+/// rounds, the sprites moving. Run with <c>--draw [FRAMES]</c> under a display (xvfb-run -a); prints wall and
+/// main-thread CPU times per frame and their ratios.
 /// </summary>
 internal static unsafe class DrawBench
 {
@@ -52,27 +53,32 @@ internal static unsafe class DrawBench
             var atlasPixels = BenchArt.Atlas();
             var bare = new BareLoop(scene, atlasPixels, font);
             using var host = new EngineHost(new RaylibRenderBackend());
-            BuildEngineScene(host, scene, atlasPixels, font);
+            var engine = BuildEngineScene(host, scene, atlasPixels, font);
+
+            int frame = 0;
+            void BareFrame() { scene.Move(++frame); bare.Frame(); }
+            void EngineFrame() { scene.Move(++frame); engine.Move(scene); host.Step(1.0 / 60.0); }
+            WarmUp(frames, BareFrame, EngineFrame);
 
             // Short alternating rounds spread the machine's slow spells over both loops alike.
-            var bareTimes = new List<double>(Rounds * frames);
-            var engineTimes = new List<double>(Rounds * frames);
+            var bareWall = new List<double>(Rounds * frames);
+            var bareCpu = new List<double>(Rounds * frames);
+            var engineWall = new List<double>(Rounds * frames);
+            var engineCpu = new List<double>(Rounds * frames);
             long engineAllocated = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                Time(frames, bare.Frame, bareTimes, out _);
-                Time(frames, () => host.Step(1.0 / 60.0), engineTimes, out long allocated);
+                Time(frames, BareFrame, bareWall, bareCpu, out _);
+                Time(frames, EngineFrame, engineWall, engineCpu, out long allocated);
                 engineAllocated += allocated;
             }
             bare.Dispose();
 
             var inv = CultureInfo.InvariantCulture;
-            double b = bareTimes.Average(), e = engineTimes.Average();
-            double bm = Median(bareTimes), em = Median(engineTimes);
-            Console.WriteLine(string.Create(inv, $"{Sprites} sprites + {Labels} labels, {Width}x{Height}, {Rounds} alternating rounds of {frames} frames after {WarmupFrames} warm-up each"));
-            Console.WriteLine(string.Create(inv, $"bare raylib: mean {b:F3} ms, median {bm:F3} ms per frame"));
-            Console.WriteLine(string.Create(inv, $"engine:      mean {e:F3} ms, median {em:F3} ms per frame"));
-            Console.WriteLine(string.Create(inv, $"ratio engine/bare: {e / b:F3} of means, {em / bm:F3} of medians (target <= 1.25)"));
+            Console.WriteLine(string.Create(inv, $"{Sprites} moving sprites + {Labels} labels, {Width}x{Height}, {Rounds} alternating rounds of {frames} frames after warm-up"));
+            Console.WriteLine(string.Create(inv, $"bare raylib: wall mean {bareWall.Average():F3} ms, median {Median(bareWall):F3} ms; main-thread CPU mean {bareCpu.Average():F3} ms, median {Median(bareCpu):F3} ms per frame"));
+            Console.WriteLine(string.Create(inv, $"engine:      wall mean {engineWall.Average():F3} ms, median {Median(engineWall):F3} ms; main-thread CPU mean {engineCpu.Average():F3} ms, median {Median(engineCpu):F3} ms per frame"));
+            Console.WriteLine(string.Create(inv, $"ratio engine/bare: wall {Median(engineWall) / Median(bareWall):F3}, CPU {Median(engineCpu) / Median(bareCpu):F3} of medians (target <= 1.25)"));
             Console.WriteLine(string.Create(inv, $"engine allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame"));
             return 0;
         }
@@ -82,19 +88,30 @@ internal static unsafe class DrawBench
         }
     }
 
-    /// <summary>Adds the milliseconds of each of <paramref name="frames"/> frames after a warm-up; gives the bytes they allocated.</summary>
-    private static void Time(int frames, Action frame, List<double> times, out long allocated)
+    /// <summary>Adds the wall and main-thread CPU milliseconds of each of <paramref name="frames"/> frames after a warm-up; gives the bytes they allocated.</summary>
+    private static void Time(int frames, Action frame, List<double> wall, List<double> cpu, out long allocated)
     {
         for (int i = 0; i < WarmupFrames; i++) frame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            long c0 = ThreadCpu.Nanoseconds();
             long t0 = Stopwatch.GetTimestamp();
             frame();
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            wall.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            cpu.Add((ThreadCpu.Nanoseconds() - c0) / 1e6);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>Runs both loops, alternating, until tiered compilation has settled on the engine's.</summary>
+    private static void WarmUp(int frames, Action bare, Action engine) => Warmup.UntilSettled(() =>
+    {
+        var wall = new List<double>();
+        Time(frames, bare, new List<double>(), new List<double>(), out _);
+        Time(frames, engine, wall, new List<double>(), out _);
+        return Median(wall);
+    });
 
     private static double Median(List<double> values)
     {
@@ -103,7 +120,7 @@ internal static unsafe class DrawBench
         return sorted[sorted.Length / 2];
     }
 
-    private static void BuildEngineScene(EngineHost host, Layout scene, byte[] atlasPixels, string font)
+    private static EngineScene BuildEngineScene(EngineHost host, Layout scene, byte[] atlasPixels, string font)
     {
         var drawing = DrawingSystem.Of(host);
         drawing.Fonts.Add("Quicksand-Bold", font);
@@ -118,11 +135,13 @@ internal static unsafe class DrawBench
         cam.Transform.Position = new Vector3(Width / 200f, -Height / 200f, 0);
         host.ClearColor = BareLoop.Background;
 
+        var sprites = new Engine.Transform[Sprites];
         for (int i = 0; i < Sprites; i++)
         {
             var r = SceneObject.Create("sprite").AddComponent<SpriteRenderer>();
             r.sprite = cells[scene.Cells[i]];
             r.Transform.Position = new Vector3(scene.SpriteAt[i].X / 100f, -scene.SpriteAt[i].Y / 100f, 0);
+            sprites[i] = r.Transform;
         }
         for (int i = 0; i < Labels; i++)
         {
@@ -134,6 +153,17 @@ internal static unsafe class DrawBench
             t.color = BareLoop.Ink;
             t.sortingOrder = 1;
             t.Transform.Position = new Vector3(scene.LabelAt[i].X / 100f, -scene.LabelAt[i].Y / 100f, 0);
+        }
+        return new EngineScene(sprites);
+    }
+
+    /// <summary>The engine's sprites, moved to the layout's places each frame.</summary>
+    private sealed class EngineScene(Engine.Transform[] sprites)
+    {
+        public void Move(Layout scene)
+        {
+            for (int i = 0; i < sprites.Length; i++)
+                sprites[i].Position = new Vector3(scene.SpriteAt[i].X / 100f, -scene.SpriteAt[i].Y / 100f, 0);
         }
     }
 
@@ -149,6 +179,7 @@ internal static unsafe class DrawBench
     {
         public int[] Cells = new int[Sprites];
         public Vector2[] SpriteAt = new Vector2[Sprites];
+        public Vector2[] SpriteHome = new Vector2[Sprites];
         public Vector2[] LabelAt = new Vector2[Labels];
         public string[] Texts = new string[Labels];
 
@@ -159,14 +190,25 @@ internal static unsafe class DrawBench
             for (int i = 0; i < Sprites; i++)
             {
                 l.Cells[i] = rng.Next(16);
-                l.SpriteAt[i] = new Vector2(rng.Next(SpritePixels / 2, Width - SpritePixels / 2), rng.Next(SpritePixels / 2, Height - SpritePixels / 2));
+                l.SpriteHome[i] = new Vector2(rng.Next(SpritePixels, Width - SpritePixels), rng.Next(SpritePixels, Height - SpritePixels));
             }
             for (int i = 0; i < Labels; i++)
             {
                 l.LabelAt[i] = new Vector2(rng.Next(0, Width - 120), rng.Next(0, Height - LabelPixels));
                 l.Texts[i] = "Guest " + i.ToString(CultureInfo.InvariantCulture);
             }
+            l.Move(0);
             return l;
+        }
+
+        /// <summary>Every sprite circles its home, a little further each frame.</summary>
+        public void Move(int frame)
+        {
+            for (int i = 0; i < Sprites; i++)
+            {
+                float a = frame * 0.05f + i;
+                SpriteAt[i] = SpriteHome[i] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (SpritePixels / 2f);
+            }
         }
     }
 

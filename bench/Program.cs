@@ -6,10 +6,11 @@ using Engine;
 // Update. Run by hand (dotnet run -c Release --project bench [-- FRAMES]) and compare runs on one machine.
 // Other benchmarks by switch: paths [QUERIES] (shortest routes over a walking graph), --draw [FRAMES] (engine
 // against bare raylib, needs a display), --mask-shot PNG (a picture of a darkened overlay with two holes),
-// content (the content loader), boot (the real game booted headless, and its frame with an empty scene).
+// content (the content loader), boot (the real game booted headless, and its frame with an empty scene),
+// objects (creating and destroying many objects), sounds (what the game's sounds cost start-up).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
-const int WarmupFrames = 300;
+const int WarmupRoundFrames = 300;
 
 if (args.Length > 0 && args[0] == "paths")
 {
@@ -26,6 +27,8 @@ if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
 if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
 if (args.Length > 0 && args[0] is "content" or "--content") return Bench.Content.ContentBench.Run();
 if (args.Length > 0 && args[0] is "boot" or "--boot") return Bench.Boot.BootBench.Run();
+if (args.Length > 0 && args[0] == "objects") return Bench.Objects.ObjectBench.Run();
+if (args.Length > 0 && args[0] == "sounds") return Bench.Sounds.SoundBench.Run();
 
 int frames = 2_000;
 if (args.Length > 0 && (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
@@ -45,7 +48,19 @@ for (int i = 0; i < Objects; i++)
         else obj.AddComponent<Idle>();
     }
 }
-run.Step(WarmupFrames);
+int warmupRounds = Bench.Warmup.UntilSettled(() =>
+{
+    var round = new long[WarmupRoundFrames];
+    for (int f = 0; f < round.Length; f++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        run.Step();
+        round[f] = Stopwatch.GetTimestamp() - t0;
+    }
+    Array.Sort(round);
+    return round[round.Length / 2];
+});
+int warmupFrames = warmupRounds * WarmupRoundFrames;
 
 var ticks = new long[frames];
 GC.Collect();
@@ -69,10 +84,10 @@ double median = ticks[frames / 2] * toMicro;
 double p99 = ticks[Math.Min(frames - 1, (int)(frames * 0.99))] * toMicro;
 
 var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(inv, $"{Objects * ComponentsPerObject} components ({Objects} objects x {ComponentsPerObject}, half with Update), {frames} frames after {WarmupFrames} warm-up"));
+Console.WriteLine(string.Create(inv, $"{Objects * ComponentsPerObject} components ({Objects} objects x {ComponentsPerObject}, half with Update), {frames} frames after {warmupFrames} warm-up"));
 Console.WriteLine(string.Create(inv, $"per frame: mean {mean:F1} us, median {median:F1} us, p99 {p99:F1} us"));
 Console.WriteLine(string.Create(inv, $"allocated: {(double)allocated / frames:F1} bytes per frame ({allocated} in total), gen0 collections: {gcs}"));
-if (Ticking.Calls != (long)(WarmupFrames + frames) * Objects * ComponentsPerObject / 2)
+if (Ticking.Calls != (long)(warmupFrames + frames) * Objects * ComponentsPerObject / 2)
 {
     Console.Error.WriteLine("bench: Update ran an unexpected number of times");
     return 1;

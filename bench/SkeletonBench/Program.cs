@@ -6,11 +6,12 @@ using Engine.Art;
 using Engine.Drawing;
 using Engine.Skeletal;
 
-// 50 walking waiters against the same attachments as plain sprites, both in one run. By default on the headless
-// backend (update + sort + triangle building; no GPU); with --window through the real window backend, under a
-// display (xvfb-run -a). Run by hand: dotnet run -c Release --project bench/SkeletonBench [-- [--window] FRAMES]
+// 50 walking waiters against the same attachments as plain sprites, in alternating rounds. By default on the
+// headless backend (update + sort + triangle building; no GPU); with --window through the real window backend,
+// under a display (xvfb-run -a). Run by hand: dotnet run -c Release --project bench/SkeletonBench [-- [--window] FRAMES]
 const int Count = 50;
-const int Warmup = 300;
+const int WarmupRoundFrames = 200;
+const int Rounds = 4;
 bool window = args.Contains("--window");
 var numbers = args.Where(a => a != "--window").ToArray();
 int frames = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 2_000;
@@ -26,31 +27,45 @@ var atlas = AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = Path.Combine(
 var data = SkeletonJson.LoadFile(Path.Combine(content, "skeletons", "waiter.json"));
 string[] facings = { "Front", "Back", "Right", "Left" };
 
-(double Median, long Bytes, int Tris) Measure(Action<EngineHost> build)
+// One round: a fresh host with the scene, warmed up until tiered compilation settles, then timed. Adds the frame
+// times; gives the bytes allocated and the triangles of one frame, counted on the headless backend either way.
+(long Bytes, int Tris) Measure(Action<EngineHost> build, List<long> ticks)
 {
     using var run = new HeadlessRunner();
     if (window) run.Host.Render = new Engine.Raylib.RaylibRenderBackend();
     DrawingSystem.Of(run.Host).Sprites = SpriteLibrary.FromAtlas(atlas);
     SceneObject.Create("camera").AddComponent<Camera>().orthographicSize = 6f;
     build(run.Host);
-    run.Step(Warmup);
-    var ticks = new long[frames];
+    Bench.Warmup.UntilSettled(() =>
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        run.Step(WarmupRoundFrames);
+        return Stopwatch.GetTimestamp() - t0;
+    });
     GC.Collect();
     long before = GC.GetAllocatedBytesForCurrentThread();
     for (int f = 0; f < frames; f++)
     {
         long t0 = Stopwatch.GetTimestamp();
         run.Step();
-        ticks[f] = Stopwatch.GetTimestamp() - t0;
+        ticks.Add(Stopwatch.GetTimestamp() - t0);
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Array.Sort(ticks);
-    return (ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, bytes, window ? 0 : run.Render.LastFrameTriangles);
+    run.Host.Render = run.Render;
+    run.Step();
+    return (bytes, run.Render.LastFrameTriangles);
+}
+
+double Median(List<long> ticks)
+{
+    var sorted = ticks.ToArray();
+    Array.Sort(sorted);
+    return sorted[sorted.Length / 2] * 1_000_000.0 / Stopwatch.Frequency;
 }
 
 Vector3 Place(int i) => new(-8f + (i % 10) * 1.8f, -4f + (i / 10) * 2f, 0f);
 
-var skeletons = Measure(_ =>
+void BuildSkeletons(EngineHost _)
 {
     for (int i = 0; i < Count; i++)
     {
@@ -60,9 +75,9 @@ var skeletons = Measure(_ =>
         r.skeletonData = data;
         r.AnimationState!.SetAnimation(0, "Walk_" + facings[i % 4], true).TrackTime = i * 0.05f;
     }
-});
+}
 
-var sprites = Measure(host =>
+void BuildSprites(EngineHost host)
 {
     var lib = DrawingSystem.Of(host).Sprites;
     for (int i = 0; i < Count; i++)
@@ -87,11 +102,31 @@ var sprites = Measure(host =>
             r.sortingOrder = order++;
         }
     }
-});
+}
+
+var skeletonTicks = new List<long>();
+var spriteTicks = new List<long>();
+(long Bytes, int Tris) skeletons = default, sprites = default;
+for (int round = 0; round < Rounds; round++)
+{
+    // Alternating which case goes first as well spreads slow spells and warm caches over both alike.
+    if (round % 2 == 0)
+    {
+        skeletons = Measure(BuildSkeletons, skeletonTicks);
+        sprites = Measure(BuildSprites, spriteTicks);
+    }
+    else
+    {
+        sprites = Measure(BuildSprites, spriteTicks);
+        skeletons = Measure(BuildSkeletons, skeletonTicks);
+    }
+}
+double skeletonMedian = Median(skeletonTicks), spriteMedian = Median(spriteTicks);
 
 var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(inv, $"{Count} skeletons: median {skeletons.Median:F1} us/frame, {skeletons.Tris} triangles, {(double)skeletons.Bytes / frames:F1} bytes/frame"));
-Console.WriteLine(string.Create(inv, $"{Count} x sprites: median {sprites.Median:F1} us/frame, {sprites.Tris} triangles, {(double)sprites.Bytes / frames:F1} bytes/frame"));
-Console.WriteLine(string.Create(inv, $"ratio: {skeletons.Median / sprites.Median:F2} (target at most 1.25){(window ? ", window backend" : ", headless backend")}"));
+Console.WriteLine(string.Create(inv, $"{Rounds} alternating rounds of {frames} frames"));
+Console.WriteLine(string.Create(inv, $"{Count} skeletons: median {skeletonMedian:F1} us/frame, {skeletons.Tris} triangles, {(double)skeletons.Bytes / frames:F1} bytes/frame"));
+Console.WriteLine(string.Create(inv, $"{Count} x sprites: median {spriteMedian:F1} us/frame, {sprites.Tris} triangles, {(double)sprites.Bytes / frames:F1} bytes/frame"));
+Console.WriteLine(string.Create(inv, $"ratio: {skeletonMedian / spriteMedian:F2} (target at most 1.25){(window ? ", window backend" : ", headless backend")}"));
 if (window) Raylib_cs.Raylib.CloseWindow();
 return 0;

@@ -40,6 +40,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        _bufferFrame = (_bufferFrame + 1) % FramesInFlight;
+        _buffersUsed = 0;
         // Sprites may be mirrored by negative scales; both windings must draw.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
@@ -134,8 +136,106 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         bool flip = _targetTextures.Contains(texture);
         uint id = texture > 0 && (flip || _textures.ContainsKey(texture)) ? (uint)texture : Rlgl.GetTextureIdDefault();
         int n = vertices.Length - vertices.Length % 3;
-        if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
+        if (n >= BufferedFrom) DrawBuffered(id, vertices[..n], flip);
+        else if (AllQuads(vertices[..n])) DrawQuads(id, vertices[..n], flip);
         else DrawTriangleList(id, vertices[..n], flip);
+    }
+
+    // Below this many corners the per-corner calls into rlgl cost less than a draw of their own.
+    private const int BufferedFrom = 48;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    /// <summary>One corner as the GPU takes it: position, texture coordinates and a packed tint.</summary>
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct GpuVertex
+    {
+        public float X, Y, U, V;
+        public byte R, G, B, A;
+    }
+
+    private GpuVertex[] _gpuVertices = new GpuVertex[1024];
+
+    /// <summary>A vertex buffer with its attribute layout.</summary>
+    private sealed class GpuBuffer
+    {
+        public uint VertexArray, VertexBuffer;
+        public int Corners;
+    }
+
+    // Rewriting a buffer the display may still be reading makes the driver wait for it, so each draw takes a
+    // buffer of its own and a buffer is written again only frames later.
+    private const int FramesInFlight = 3;
+    private readonly List<GpuBuffer>[] _buffers = [new(), new(), new()];
+    private int _bufferFrame, _buffersUsed;
+
+    /// <summary>
+    /// Sends a whole batch as one buffer upload and one draw with raylib's default shader, instead of three calls
+    /// per corner. What rlgl has batched so far is drawn first, so the order on screen stays.
+    /// </summary>
+    private void DrawBuffered(uint id, ReadOnlySpan<Vertex2D> v, bool flip)
+    {
+        if (_gpuVertices.Length < v.Length) _gpuVertices = new GpuVertex[Math.Max(v.Length, _gpuVertices.Length * 2)];
+        var gpu = _gpuVertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            ref readonly var s = ref v[i];
+            ref var d = ref gpu[i];
+            d.X = s.Position.X;
+            d.Y = s.Position.Y;
+            d.U = s.Uv.X;
+            d.V = flip ? 1f - s.Uv.Y : s.Uv.Y;
+            d.R = s.Color.R8;
+            d.G = s.Color.G8;
+            d.B = s.Color.B8;
+            d.A = s.Color.A8;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var buffer = NextBuffer(v.Length);
+        fixed (GpuVertex* p = gpu) Rlgl.UpdateVertexBuffer(buffer.VertexBuffer, p, v.Length * sizeof(GpuVertex), 0);
+
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        // raylib's matrices act on column vectors: projection times modelview, as its own batches use.
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        Rlgl.EnableVertexArray(buffer.VertexArray);
+        Rlgl.DrawVertexArray(0, v.Length);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private GpuBuffer NextBuffer(int corners)
+    {
+        var pool = _buffers[_bufferFrame];
+        if (_buffersUsed == pool.Count) pool.Add(new GpuBuffer());
+        var buffer = pool[_buffersUsed++];
+        if (buffer.VertexArray != 0 && corners <= buffer.Corners) return buffer;
+        if (buffer.VertexBuffer != 0) Rlgl.UnloadVertexBuffer(buffer.VertexBuffer);
+        if (buffer.VertexArray != 0) Rlgl.UnloadVertexArray(buffer.VertexArray);
+        buffer.Corners = Math.Max(corners, Math.Max(1024, buffer.Corners * 2));
+        buffer.VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(buffer.VertexArray);
+        buffer.VertexBuffer = Rlgl.LoadVertexBuffer(null, buffer.Corners * sizeof(GpuVertex), true);
+        int* locs = Rlgl.GetShaderLocsDefault();
+        uint position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        uint uv = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        uint color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
+        Rlgl.SetVertexAttribute(position, 2, GlFloat, false, sizeof(GpuVertex), 0);
+        Rlgl.EnableVertexAttribute(position);
+        Rlgl.SetVertexAttribute(uv, 2, GlFloat, false, sizeof(GpuVertex), 8);
+        Rlgl.EnableVertexAttribute(uv);
+        Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, sizeof(GpuVertex), 16);
+        Rlgl.EnableVertexAttribute(color);
+        Rlgl.DisableVertexArray();
+        return buffer;
     }
 
     /// <summary>True when every six corners are two triangles sharing a diagonal (a b c, a c d), as sprite quads are.</summary>

@@ -11,6 +11,8 @@ public sealed class AudioSystem : IDisposable
     private readonly Dictionary<string, AudioBus> _buses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _clipIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PcmClip> _clips = new(StringComparer.Ordinal);
+    // Sounds still being rendered off the main thread; each goes to the backend once its samples are ready.
+    private readonly Dictionary<string, Lazy<PcmClip?>> _rendering = new(StringComparer.Ordinal);
     private readonly List<AudioInstance> _active = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _disposed;
@@ -20,6 +22,11 @@ public sealed class AudioSystem : IDisposable
     /// The system owns the backend and disposes it.
     /// </summary>
     public AudioSystem(IAudioBackend backend, AudioEventTable events, IReadOnlyDictionary<string, PcmClip> clips)
+        : this(backend, events, clips, [])
+    {
+    }
+
+    private AudioSystem(IAudioBackend backend, AudioEventTable events, IReadOnlyDictionary<string, PcmClip> clips, IReadOnlyList<string> recipeFiles)
     {
         Backend = backend;
         _events = new Dictionary<string, AudioEventDefinition>(events.Events, StringComparer.Ordinal);
@@ -29,21 +36,24 @@ public sealed class AudioSystem : IDisposable
         GetOrAddBus(AudioBus.MusicPath);
         foreach (var (path, bus) in events.Buses) GetOrAddBus(path).Volume = bus.Volume;
         foreach (var definition in _events.Values) GetOrAddBus(definition.Bus);
-        foreach (var (name, clip) in clips)
+        foreach (var (name, clip) in clips) Install(name, clip);
+        foreach (var file in recipeFiles)
         {
-            _clips[name] = clip;
-            int id = backend.LoadClip(clip);
-            if (id != 0) _clipIds[name] = id;
-            else Log.Warning($"Audio: backend {backend.Name} could not load sound '{name}'");
+            var name = System.IO.Path.GetFileNameWithoutExtension(file);
+            var lazy = new Lazy<PcmClip?>(() => SoundLibrary.LoadFile(file, name), LazyThreadSafetyMode.ExecutionAndPublication);
+            _rendering[name] = lazy;
+            // Whoever asks first renders; a play that comes before the worker waits for that one sound only.
+            Task.Run(() => _ = lazy.Value);
         }
         foreach (var (path, definition) in _events)
             foreach (var layer in definition.EffectiveLayers)
-                if (!_clips.ContainsKey(layer.Sound)) Log.Error($"Audio: event '{path}' plays unknown sound '{layer.Sound}'");
+                if (!_clips.ContainsKey(layer.Sound) && !_rendering.ContainsKey(layer.Sound)) Log.Error($"Audio: event '{path}' plays unknown sound '{layer.Sound}'");
     }
 
     /// <summary>
-    /// Loads content/sounds: events.json and every other *.json there as a recipe, rendered now. A broken file is
-    /// logged and left out; the rest still loads.
+    /// Loads content/sounds: events.json now, and every other *.json there as a recipe, read and rendered off the
+    /// main thread so start-up does not wait for them; a sound played before it is ready is finished first. A
+    /// broken recipe is logged and left out; the rest still plays.
     /// </summary>
     public static AudioSystem Load(IAudioBackend backend, string soundsDirectory)
     {
@@ -58,7 +68,7 @@ public sealed class AudioSystem : IDisposable
         {
             Log.Error($"Audio: {eventsPath}: {e.Message}");
         }
-        return new AudioSystem(backend, table, SoundLibrary.LoadDirectory(soundsDirectory));
+        return new AudioSystem(backend, table, new Dictionary<string, PcmClip>(), SoundLibrary.RecipeFiles(soundsDirectory));
     }
 
     static AudioSystem() => StaticState.Register(() => Current = null);
@@ -78,8 +88,12 @@ public sealed class AudioSystem : IDisposable
 
     public bool HasEvent(string path) => path != null && _events.ContainsKey(path);
 
-    /// <summary>The rendered clip of a recipe name, or null.</summary>
-    public PcmClip? GetClip(string name) => _clips.GetValueOrDefault(name);
+    /// <summary>The rendered clip of a recipe name (waiting for its rendering if need be), or null.</summary>
+    public PcmClip? GetClip(string name)
+    {
+        Finish(name);
+        return _clips.GetValueOrDefault(name);
+    }
 
     /// <summary>
     /// A new, stopped instance of an event. An unknown path logs an error (once per path) and gives an invalid
@@ -117,6 +131,7 @@ public sealed class AudioSystem : IDisposable
     {
         if (_disposed) return;
         if (!(realDeltaSeconds >= 0f) || float.IsInfinity(realDeltaSeconds)) realDeltaSeconds = 0f;
+        if (_rendering.Count > 0) InstallRendered();
         Backend.Update(realDeltaSeconds);
         for (int i = _active.Count - 1; i >= 0; i--)
         {
@@ -162,7 +177,9 @@ public sealed class AudioSystem : IDisposable
 
     internal int PlayClip(string sound, float volume, float pitch, bool loop)
     {
-        if (_disposed || !_clipIds.TryGetValue(sound, out var clip)) return 0;
+        if (_disposed) return 0;
+        Finish(sound);
+        if (!_clipIds.TryGetValue(sound, out var clip)) return 0;
         return Backend.Play(clip, volume, pitch, loop);
     }
 
@@ -182,6 +199,34 @@ public sealed class AudioSystem : IDisposable
     {
         foreach (var instance in _active.ToArray())
             if (instance.Bus != null && bus.Contains(instance.Bus)) instance.Stop(mode);
+    }
+
+    private void Install(string name, PcmClip clip)
+    {
+        _clips[name] = clip;
+        int id = Backend.LoadClip(clip);
+        if (id != 0) _clipIds[name] = id;
+        else Log.Warning($"Audio: backend {Backend.Name} could not load sound '{name}'");
+    }
+
+    /// <summary>Hands a sound still rendering to the backend, waiting for (or doing) its rendering.</summary>
+    private void Finish(string name)
+    {
+        if (_disposed || !_rendering.Remove(name, out var lazy)) return;
+        PcmClip? clip = null;
+        try { clip = lazy.Value; }
+        catch (Exception e) { Log.Exception(e, $"Audio: rendering sound '{name}'"); }
+        if (clip != null) Install(name, clip);
+    }
+
+    /// <summary>Hands the backend every sound whose rendering has finished; the backend is only called from here, on the main thread.</summary>
+    private void InstallRendered()
+    {
+        List<string>? done = null;
+        foreach (var (name, lazy) in _rendering)
+            if (lazy.IsValueCreated) (done ??= new List<string>()).Add(name);
+        if (done == null) return;
+        foreach (var name in done) Finish(name);
     }
 
     private AudioBus GetOrAddBus(string path)

@@ -23,19 +23,26 @@ public static class SoundLibrary
         foreach (var file in RecipeFiles(directory))
         {
             var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            try
-            {
-                clips[name] = SoundSynth.Render(SoundRecipe.Load(file), name);
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException)
-            {
-                Log.Error($"Audio: {e.Message}");
-            }
-            catch (FormatException e)
-            {
-                Log.Error($"Audio: sound recipe '{file}': {e.Message}");
-            }
+            if (LoadFile(file, name) is { } clip) clips[name] = clip;
         }
         return clips;
+    }
+
+    /// <summary>Reads, checks and renders one recipe file; a broken one is logged and gives null.</summary>
+    internal static PcmClip? LoadFile(string file, string name)
+    {
+        try
+        {
+            return SoundSynth.Render(SoundRecipe.Load(file), name);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"Audio: {e.Message}");
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Audio: sound recipe '{file}': {e.Message}");
+        }
+        return null;
     }
 }

@@ -11,14 +11,18 @@ namespace Engine.Drawing;
 public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 {
     private readonly EngineHost _host;
-    private readonly List<Renderer> _renderers = new();
+    private readonly SlotList<Renderer> _renderers = new(static r => ref r.ListSlot);
     private readonly List<Canvas> _canvases = new();
     private readonly MaskPass _maskPass = new();
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
-    // Array.Sort with a comparer wraps it in a new delegate on every call; a span sort takes this one as is.
-    private static readonly Comparison<DrawItem> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+    // Every enabled renderer in last frame's drawing order; renderers enabled since wait in _added.
+    private DrawItem[] _sorted = new DrawItem[256];
+    private int _sortedCount;
+    private readonly List<Renderer> _added = new();
+    private bool _rendererLeft;
+    private DrawItem[] _canvasItems = new DrawItem[16];
     private readonly DrawContext _context;
     private long _sequence;
     private long _drawCounter;
@@ -59,9 +63,13 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         r.EnableSequence = ++_sequence;
         _renderers.Add(r);
+        _added.Add(r);
     }
 
-    internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
+    internal void RemoveRenderer(Renderer r)
+    {
+        if (_renderers.Remove(r)) _rendererLeft = true;
+    }
 
     /// <summary>Masks one camera applies at most; further masks are ignored (logged once).</summary>
     public const int MaxMasksPerCamera = 64;
@@ -96,26 +104,32 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _raycastBuilding.Clear();
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(w, h);
 
+        SortRenderers();
         var cameras = Cameras.InDrawOrder;
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
-            int n = 0;
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if (!cam.Sees(r.SceneObject.Layer)) continue;
-                r.SortKey = KeyFor(r);
-                Push(ref n, new DrawItem(r.SortKey, r, null));
-            }
+            int canvasCount = 0;
             for (int i = 0; i < _canvases.Count; i++)
             {
                 var c = _canvases[i];
                 if (c.renderMode == RenderMode.ScreenSpaceOverlay || !c.DrawsAsItem || c.EffectiveCamera != cam) continue;
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
-                Push(ref n, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
+                Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
-            _items.AsSpan(0, n).Sort(ByKey);
+            _canvasItems.AsSpan(0, canvasCount).Sort(default(ByKey));
+            // The renderers are sorted already: merge the camera's canvases in among them.
+            int n = 0, ca = 0;
+            for (int i = 0; i < _sortedCount; i++)
+            {
+                var r = _sorted[i].Renderer!;
+                if (!cam.Sees(r.SceneObject.Layer)) continue;
+                while (ca < canvasCount && _canvasItems[ca].Key < _sorted[i].Key) Push(ref _items, ref n, _canvasItems[ca++]);
+                Push(ref _items, ref n, _sorted[i]);
+            }
+            while (ca < canvasCount) Push(ref _items, ref n, _canvasItems[ca++]);
+            _canvasItems.AsSpan(0, canvasCount).Clear();
+            var view = WorldView(cam, w, h);
             _maskPass.CollectForCamera(cam);
             var camMatrix = DrawContext.CameraMatrix(cam, w, h);
             _context.WorldToScreen = camMatrix;
@@ -138,7 +152,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                         item = default;
                         continue;
                     }
-                    r.Draw(_context);
+                    // Off-screen renderers keep their place in the order (for picking) but make no triangles.
+                    if (r.MayBeSeen(view)) r.Draw(_context);
                     r.DrawIndex = ++_drawCounter;
                 }
                 else DrawCanvas(item.Canvas!, w, h);
@@ -152,9 +167,9 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         {
             var c = _canvases[i];
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
-            Push(ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
+            Push(ref _items, ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
-        _items.AsSpan(0, m).Sort(ByKey);
+        _items.AsSpan(0, m).Sort(default(ByKey));
         for (int i = 0; i < m; i++)
         {
             DrawCanvas(_items[i].Canvas!, w, h);
@@ -220,23 +235,82 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _maskPass.EndCanvas(_context, interaction);
     }
 
-    private void Push(ref int n, DrawItem item)
+    private static void Push(ref DrawItem[] items, ref int n, DrawItem item)
     {
-        if (n == _items.Length) Array.Resize(ref _items, n * 2);
-        _items[n++] = item;
+        if (n == items.Length) Array.Resize(ref items, n * 2);
+        items[n++] = item;
     }
 
-    private static ulong Key(int groupLayer, int groupOrder, int ownLayer, int ownOrder, long seq) =>
+    /// <summary>
+    /// Brings the renderers into drawing order. Last frame's order is the starting point: renderers that left are
+    /// dropped, new ones go at the end, and as keys rarely change the list is usually sorted already.
+    /// </summary>
+    private void SortRenderers()
+    {
+        if (_rendererLeft)
+        {
+            int kept = 0;
+            for (int i = 0; i < _sortedCount; i++)
+            {
+                var r = _sorted[i].Renderer!;
+                if (_renderers.Contains(r)) _sorted[kept++] = _sorted[i];
+                else r.InSortedList = false;
+            }
+            _sorted.AsSpan(kept, _sortedCount - kept).Clear();
+            _sortedCount = kept;
+            _rendererLeft = false;
+        }
+        for (int i = 0; i < _added.Count; i++)
+        {
+            var r = _added[i];
+            if (r.InSortedList || !_renderers.Contains(r)) continue;
+            r.InSortedList = true;
+            Push(ref _sorted, ref _sortedCount, new DrawItem(0, r, null));
+        }
+        _added.Clear();
+
+        int descents = 0;
+        ulong previous = 0;
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            ulong key = _sorted[i].Renderer!.RefreshSortKey();
+            _sorted[i].Key = key;
+            if (key < previous) descents++;
+            previous = key;
+        }
+        if (descents == 0) return;
+        var span = _sorted.AsSpan(0, _sortedCount);
+        if (descents > 8)
+        {
+            span.Sort(default(ByKey));
+            return;
+        }
+        // A few renderers moved: insertion sort puts them back in about one pass.
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Key > item.Key)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
+    }
+
+    /// <summary>The part of the world a camera shows, in world units.</summary>
+    private static RectF WorldView(Camera cam, float w, float h)
+    {
+        if (!Matrix3x2.Invert(DrawContext.CameraMatrix(cam, w, h), out var toWorld)) return new RectF(-1e30f, -1e30f, 2e30f, 2e30f);
+        var a = Vector2.Transform(Vector2.Zero, toWorld);
+        var b = Vector2.Transform(new Vector2(w, h), toWorld);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    internal static ulong Key(int groupLayer, int groupOrder, int ownLayer, int ownOrder, long seq) =>
         ((ulong)(groupLayer & 0x3F) << 58) | ((ulong)((groupOrder + 32768) & 0xFFFF) << 42)
         | ((ulong)(ownLayer & 0x3F) << 36) | ((ulong)((ownOrder + 32768) & 0xFFFF) << 20) | ((ulong)seq & 0xFFFFF);
-
-    private static ulong KeyFor(Renderer r)
-    {
-        int layer = r.SortingLayerIndex;
-        var group = r.SceneObject.GetComponentInParent<SortingGroup>();
-        if (group == null) return Key(layer, r.sortingOrder, layer, r.sortingOrder, r.EnableSequence);
-        return Key(SortingLayers.IndexOf(group.sortingLayerName), group.sortingOrder, layer, r.sortingOrder, r.EnableSequence);
-    }
 
     private void DrawCanvas(Canvas canvas, float w, float h)
     {
@@ -355,6 +429,11 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     }
 
     private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
+
+    private readonly struct ByKey : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
+    }
 
     private struct DrawItem
     {

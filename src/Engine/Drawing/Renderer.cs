@@ -16,13 +16,42 @@ public abstract class Renderer : Component
     public SpriteMaskInteraction maskInteraction;
 
     internal long EnableSequence;
+    // Place in the drawing system's renderer list while enabled.
+    internal int ListSlot = -1;
     internal ulong SortKey;
+    // True while the drawing system's sorted list holds this renderer.
+    internal bool InSortedList;
+
+    // What the sort key is built from, looked up again only when it may have changed.
+    private SortingLayerCache _layer;
+    private SortingGroup? _group;
+    private int _groupHierarchy = -1, _groupVersion = -1;
 
     /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
     public long DrawIndex { get; internal set; } = -1;
 
     /// <summary>The sprite's own layer index, for sorting and tests.</summary>
     public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
+
+    /// <summary>This frame's sort key: the sorting group's layer and order (or the own ones), then the own, then the enable order.</summary>
+    internal ulong RefreshSortKey()
+    {
+        int layer = _layer.IndexOf(sortingLayerName);
+        if (_groupHierarchy != Transform.HierarchyVersion || _groupVersion != SortingGroup.Version || (_group != null && _group.Destroyed))
+        {
+            _group = SceneObject.GetComponentInParent<SortingGroup>();
+            _groupHierarchy = Transform.HierarchyVersion;
+            _groupVersion = SortingGroup.Version;
+        }
+        var group = _group;
+        SortKey = group == null
+            ? DrawingSystem.Key(layer, sortingOrder, layer, sortingOrder, EnableSequence)
+            : DrawingSystem.Key(group.Layer.IndexOf(group.sortingLayerName), group.sortingOrder, layer, sortingOrder, EnableSequence);
+        return SortKey;
+    }
+
+    /// <summary>False when this renderer draws nothing inside <paramref name="worldView"/>; true when unsure.</summary>
+    internal virtual bool MayBeSeen(in RectF worldView) => true;
 
     /// <summary>Adds this renderer's triangles through the context, in world space.</summary>
     protected internal abstract void Draw(DrawContext context);

@@ -32,6 +32,19 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    internal override bool MayBeSeen(in RectF worldView)
+    {
+        if (sprite == null) return false;
+        var r = LocalBounds;
+        var m = Transform.LocalToWorldMatrix;
+        var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), local);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), local);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), local);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), local);
+        return worldView.Overlaps(RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d))));
+    }
+
     protected internal override void Draw(DrawContext context)
     {
         var s = sprite;

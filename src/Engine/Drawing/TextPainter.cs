@@ -5,8 +5,8 @@ namespace Engine.Drawing;
 
 /// <summary>
 /// Parses, lays out and draws one rich-text label in a local rectangle (y up) through a local-to-screen
-/// transform: inline sprites through the batch, then the glyph runs. Parsing is redone only when the string
-/// changes and layout only when the settings, font or backend do, so a steady label allocates nothing.
+/// transform: inline sprites through the batch, then the glyph runs. Parsing is redone only when the characters
+/// change and layout only when the settings, font or backend do, so a steady label allocates nothing.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -28,7 +28,8 @@ internal sealed class TextPainter
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
     public void Relayout(string text, IRenderBackend backend, int fontHandle, in TextLayoutSettings settings, float characterSpacing)
     {
-        if (!ReferenceEquals(_parsed, text))
+        // A label set to the same characters each frame (often a new string) keeps its parse.
+        if (!string.Equals(_parsed, text, StringComparison.Ordinal))
         {
             RichTextParser.Parse(text, _runs);
             _parsed = text;

@@ -10,6 +10,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     internal bool ActiveFlag;
     internal bool DestroyedFlag;
+    // This object's place in its scene's root list while it is a root.
+    internal int RootSlot = -1;
     internal bool QueuedForDestroy;
     internal Scene? OwnerScene;
 

@@ -8,7 +8,9 @@ namespace Engine;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Most transforms are leaves: the child list is made with the first child; until then all share an empty one.
+    private static readonly SlotList<Transform> NoChildren = NewChildList();
+    private SlotList<Transform>? _childList;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -18,11 +20,17 @@ public class Transform
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
 
+    // This transform's place in its parent's child list.
+    internal int ChildSlot = -1;
+
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
     public string Name => SceneObject.Name;
+
+    /// <summary>Changes whenever any transform changes parent, for caches of what lies above an object.</summary>
+    internal static int HierarchyVersion;
 
     /// <summary>Increases whenever this transform's world matrix may have changed.</summary>
     public int Version { get; private set; }
@@ -39,9 +47,9 @@ public class Transform
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => ChildList.Count;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -50,9 +58,9 @@ public class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            for (int i = 0; i < t._children.Count; i++)
+            for (int i = 0; i < t.ChildList.Count; i++)
             {
-                if (t._children[i].Name == part) { next = t._children[i]; break; }
+                if (t.ChildList[i].Name == part) { next = t.ChildList[i]; break; }
             }
             if (next == null) return null;
             t = next;
@@ -69,7 +77,7 @@ public class Transform
 
     public int GetSiblingIndex()
     {
-        if (_parent != null) return _parent._children.IndexOf(this);
+        if (_parent != null) return _parent.ChildList.IndexOf(this);
         return SceneObject.OwnerScene?.RootIndexOf(SceneObject) ?? 0;
     }
 
@@ -80,9 +88,7 @@ public class Transform
             SceneObject.OwnerScene?.MoveRoot(SceneObject, index);
             return;
         }
-        var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.ChildList.Insert(index, this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -111,14 +117,15 @@ public class Transform
 
         var oldScene = SceneObject.OwnerScene;
         var oldHost = oldScene?.Host;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) _parent.ChildList.Remove(this);
         else oldScene?.RemoveRootInternal(SceneObject);
 
         _parent = parent;
+        HierarchyVersion++;
         Scene? newScene;
         if (parent != null)
         {
-            parent._children.Add(this);
+            (parent._childList ??= NewChildList()).Add(this);
             newScene = parent.SceneObject.OwnerScene;
         }
         else
@@ -149,11 +156,13 @@ public class Transform
 
     internal void DetachFromParentForTeardown()
     {
-        _parent?._children.Remove(this);
+        _parent?.ChildList.Remove(this);
         _parent = null;
     }
 
-    internal List<Transform> ChildList => _children;
+    internal SlotList<Transform> ChildList => _childList ?? NoChildren;
+
+    private static SlotList<Transform> NewChildList() => new(static t => ref t.ChildSlot);
 
     public Vector3 LocalPosition
     {
@@ -265,7 +274,7 @@ public class Transform
         if (_worldDirty) { _inverseDirty = true; return; }
         _worldDirty = true;
         _inverseDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
+        for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkDirtyFromParent();
     }
 
     private void MarkDirtyFromParent()
@@ -274,7 +283,7 @@ public class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
+        for (int i = 0; i < ChildList.Count; i++) ChildList[i].MarkDirtyFromParent();
         OnWorldChanged();
     }
 

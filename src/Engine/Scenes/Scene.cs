@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    private readonly SlotList<SceneObject> _roots = new(static o => ref o.RootSlot);
 
     internal Scene(EngineHost host, string name, bool live)
     {
@@ -28,7 +28,10 @@ public sealed class Scene
     public int RootCount => _roots.Count;
 
     /// <summary>Adds the scene's root objects, in order, to <paramref name="results"/>.</summary>
-    public void GetRootObjects(List<SceneObject> results) => results.AddRange(_roots);
+    public void GetRootObjects(List<SceneObject> results)
+    {
+        for (int i = 0; i < _roots.Count; i++) results.Add(_roots[i]);
+    }
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
@@ -50,10 +53,7 @@ public sealed class Scene
         Lifecycle.RefreshSubtree(obj, formerHost);
     }
 
-    internal void AddRootInternal(SceneObject obj)
-    {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
-    }
+    internal void AddRootInternal(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRootInternal(SceneObject obj) => _roots.Remove(obj);
 
@@ -61,8 +61,7 @@ public sealed class Scene
 
     internal void MoveRoot(SceneObject obj, int index)
     {
-        if (!_roots.Remove(obj)) return;
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        if (_roots.Contains(obj)) _roots.Insert(index, obj);
     }
 
     /// <summary>Runs the creation hooks of everything built into the scene, in document order.</summary>

@@ -20,8 +20,15 @@ public static class RichTextParser
         ArgumentNullException.ThrowIfNull(runs);
         runs.Clear();
         if (string.IsNullOrEmpty(source)) return;
-        new State(runs).Run(source);
+        // One state per thread, reset for each parse, so parsing a changed label allocates only its runs.
+        var state = _state ??= new State();
+        state.Reset(runs);
+        try { state.Run(source); }
+        finally { state.Reset(null); }
     }
+
+    [ThreadStatic]
+    private static State? _state;
 
     /// <summary>The runs of <paramref name="source"/> in a new list.</summary>
     public static List<TextRun> Parse(string? source)
@@ -43,8 +50,9 @@ public static class RichTextParser
         return sb.ToString();
     }
 
-    private sealed class State(List<TextRun> runs)
+    private sealed class State
     {
+        private List<TextRun> _runs = null!;
         private readonly StringBuilder _pending = new();
         private TextStyle _pendingStyle;
         private bool _styleMayDiffer;
@@ -58,6 +66,21 @@ public static class RichTextParser
         private int _italic;
         private TextStyle _style;
 
+        public void Reset(List<TextRun>? target)
+        {
+            _runs = target!;
+            _pending.Clear();
+            _sizes.Clear();
+            _colors.Clear();
+            _voffsets.Clear();
+            _aligns.Clear();
+            _materials.Clear();
+            _rotations.Clear();
+            _bold = 0;
+            _italic = 0;
+            _style = default;
+        }
+
         public void Run(string s)
         {
             int i = 0;
@@ -67,7 +90,7 @@ public static class RichTextParser
                 if (c == '\n')
                 {
                     Emit();
-                    runs.Add(TextRun.Break(_style));
+                    _runs.Add(TextRun.Break(_style));
                     i++;
                     continue;
                 }
@@ -76,7 +99,7 @@ public static class RichTextParser
                     i++; // "\r\n" breaks once, at the '\n'
                     if (i < s.Length && s[i] == '\n') continue;
                     Emit();
-                    runs.Add(TextRun.Break(_style));
+                    _runs.Add(TextRun.Break(_style));
                     continue;
                 }
                 if (c == '<' && TryTag(s, i, out int end))
@@ -104,7 +127,7 @@ public static class RichTextParser
         {
             _styleMayDiffer = false;
             if (_pending.Length == 0) return;
-            runs.Add(TextRun.Chars(_pending.ToString(), _pendingStyle));
+            _runs.Add(TextRun.Chars(_pending.ToString(), _pendingStyle));
             _pending.Clear();
         }
 
@@ -139,7 +162,7 @@ public static class RichTextParser
             if (!hasValue)
             {
                 if (!rest.Trim().IsEmpty && !rest.SequenceEqual("/")) return false;
-                if (Is(name, "br")) { Emit(); runs.Add(TextRun.Break(_style)); return true; }
+                if (Is(name, "br")) { Emit(); _runs.Add(TextRun.Break(_style)); return true; }
                 if (Is(name, "b")) { Flush(); _bold++; _style = _style with { Bold = true }; return true; }
                 if (Is(name, "i")) { Flush(); _italic++; _style = _style with { Italic = true }; return true; }
                 return false;
@@ -240,7 +263,7 @@ public static class RichTextParser
             }
             if (index < 0 && name == null) return false;
             Emit();
-            runs.Add(TextRun.Sprite(name != null ? -1 : index, name, _style));
+            _runs.Add(TextRun.Sprite(name != null ? -1 : index, name, _style));
             return true;
         }
 

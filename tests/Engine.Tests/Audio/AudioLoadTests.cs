@@ -14,17 +14,28 @@ public class AudioLoadTests
         {
             File.WriteAllText(Path.Combine(dir.FullName, "good.json"), """{ "layers": [ { "duration": 0.05 } ] }""");
             File.WriteAllText(Path.Combine(dir.FullName, "bad.json"), """{ "layers": [ { "note": "Z9" } ] }""");
+            File.WriteAllText(Path.Combine(dir.FullName, "quiet.json"), """{ "layers": [ { "duration": 0.02 } ] }""");
             File.WriteAllText(Path.Combine(dir.FullName, "events.json"), """
                 { "events": { "event:/Good": { "sound": "good" }, "event:/Bad": { "sound": "bad" } } }
                 """);
             var backend = new NullAudioBackend();
             using var system = AudioSystem.Load(backend, dir.FullName);
 
-            Assert.True(log.Contains("bad.json"));
-            Assert.Equal(1, backend.LoadedClipCount);
+            // Rendering goes on off the main thread: a sound played at once is finished first.
             system.PlayOneShot("event:/Good");
             system.PlayOneShot("event:/Bad");
             Assert.Single(backend.PlayingVoices);
+            Assert.True(log.Contains("bad.json"));
+            // The sound nobody played reaches the backend by itself, through the frame update.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (backend.LoadedClipCount < 2 && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                system.Update(0.01f);
+                Thread.Sleep(5);
+            }
+            Assert.Equal(2, backend.LoadedClipCount);
+            Assert.NotNull(system.GetClip("quiet"));
+            Assert.Null(system.GetClip("bad"));
         }
         finally
         {

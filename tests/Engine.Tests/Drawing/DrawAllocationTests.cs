@@ -89,4 +89,23 @@ public class DrawAllocationTests
         run.Step();
         Assert.Equal(2, run.Render.LastFrameCalls.Count(c => c == "blend Erase"));
     }
+
+    [Fact]
+    public void A_label_set_to_the_same_characters_is_not_parsed_again()
+    {
+        using var run = new HeadlessRunner();
+        SceneObject.Create("cam").AddComponent<Camera>();
+        var label = SceneObject.Create("label").AddComponent<TextRenderer>();
+        // Equal strings, each a new object, as "Taps: " + count makes every frame.
+        var texts = Enumerable.Range(0, 50).Select(_ => string.Concat("Taps: <b>", "7", "</b>")).ToArray();
+        label.text = texts[0];
+        run.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts)
+        {
+            label.text = t;
+            run.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -54,6 +54,73 @@ public class SortingTests
     }
 
     [Fact]
+    public void Order_follows_changes_made_between_frames()
+    {
+        using var run = new HeadlessRunner();
+        SortingLayers.Define(new[] { "Back", "Default", "Front", "UI" });
+        SceneObject.Create("cam").AddComponent<Camera>();
+        var s = Solid("s", 10);
+        var a = Add("a", "Default", 0, s);
+        var b = Add("b", "Default", 1, s);
+        var c = Add("c", "Default", 2, s);
+        var holder = SceneObject.Create("holder");
+        var d = Add("d", "Default", 3, s, holder.Transform);
+        string Order()
+        {
+            run.Step();
+            return string.Concat(new[] { a, b, c, d }.Where(r => r.DrawIndex >= 0).OrderBy(r => r.DrawIndex).Select(r => r.Name));
+        }
+
+        Assert.Equal("abcd", Order());
+        a.sortingOrder = 5;
+        Assert.Equal("bcda", Order());
+        c.sortingLayerName = "Back";
+        Assert.Equal("cbda", Order());
+        // A group appears above one renderer, then another renderer moves under it, then the group goes.
+        var g = holder.AddComponent<SortingGroup>();
+        g.sortingLayerName = "Back";
+        g.sortingOrder = -1;
+        Assert.Equal("dcba", Order());
+        b.Transform.SetParent(holder.Transform);
+        Assert.Equal("bdca", Order());
+        g.sortingLayerName = "Front";
+        Assert.Equal("cabd", Order());
+        SceneObject.Destroy(g);
+        Assert.Equal("cbda", Order());
+        b.Enabled = false;
+        Assert.Equal("cda", Order());
+        // Equal keys go by enable order: enabled again, it comes last.
+        b.sortingOrder = 5;
+        b.Enabled = true;
+        Assert.Equal("cdab", Order());
+    }
+
+    [Fact]
+    public void Sprites_out_of_view_make_no_triangles_but_keep_their_place()
+    {
+        using var run = new HeadlessRunner();
+        run.Render.Record = true;
+        var cam = SceneObject.Create("cam").AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        var s = Solid("s", 10);
+        var inside = Add("inside", "Default", 0, s);
+        var edge = Add("edge", "Default", 1, s);
+        var away = Add("away", "Default", 2, s);
+        var turned = Add("turned", "Default", 3, s);
+        run.Render.Width = 1000;
+        run.Render.Height = 1000;
+        edge.Transform.Position = new Vector3(5.4f, 0, 0); // one unit wide: its left edge is in view
+        away.Transform.Position = new Vector3(0, 6f, 0);
+        turned.Transform.Position = new Vector3(-5.8f, 0, 0);
+        turned.Transform.LocalScale = new Vector3(-2f, 1f, 1f); // mirrored and wide enough to reach back in
+        run.Step();
+        var tris = run.Render.LastFrameCalls.Where(c => c.StartsWith("tris", StringComparison.Ordinal)).ToList();
+        Assert.Single(tris);
+        Assert.Contains("n6 ", tris[0]);
+        Assert.True(inside.DrawIndex < edge.DrawIndex && edge.DrawIndex < away.DrawIndex && away.DrawIndex < turned.DrawIndex);
+    }
+
+    [Fact]
     public void Camera_culls_layers_and_batches_one_texture()
     {
         using var run = new HeadlessRunner();

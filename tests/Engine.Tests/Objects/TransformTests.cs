@@ -94,6 +94,37 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void Leaving_from_anywhere_keeps_the_others_in_order()
+    {
+        var p = SceneObject.Create("p").Transform;
+        var kids = "abcdefg".Select(n => Make(n.ToString(), p, Vector3.Zero)).ToArray();
+        string Order() => string.Concat(Enumerable.Range(0, p.ChildCount).Select(i => p.GetChild(i).Name));
+
+        // Middle, first and last leave; one moves to the scene's roots and comes back last.
+        SceneObject.DestroyImmediate(kids[3].SceneObject);
+        SceneObject.DestroyImmediate(kids[0].SceneObject);
+        kids[6].SetParent(null);
+        kids[2].SetParent(null);
+        Assert.Equal(3, p.ChildCount);
+        Assert.Equal(2, kids[5].GetSiblingIndex());
+        kids[2].SetParent(p);
+        Assert.Equal("befc", Order());
+        Assert.Equal(3, kids[2].GetSiblingIndex());
+        kids[2].SetSiblingIndex(0);
+        Assert.Equal("cbef", Order());
+
+        var roots = Run.Scenes.ActiveScene.RootObjects;
+        Assert.Equal(new[] { "p", "g" }, roots.Select(r => r.Name));
+        var more = Enumerable.Range(0, 5).Select(i => SceneObject.Create("r" + i)).ToArray();
+        SceneObject.DestroyImmediate(more[1]);
+        SceneObject.DestroyImmediate(more[4]);
+        SceneObject.DestroyImmediate(p.SceneObject);
+        Assert.Equal(new[] { "g", "r0", "r2", "r3" }, roots.Select(r => r.Name));
+        Assert.Equal(2, more[2].Transform.GetSiblingIndex());
+        Assert.Equal(4, roots.Count);
+    }
+
+    [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {
         var p = SceneObject.Create("p").Transform;

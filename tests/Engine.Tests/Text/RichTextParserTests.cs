@@ -113,6 +113,14 @@ public class RichTextParserTests
         }
     }
 
+    [Fact]
+    public void A_parse_starts_clean_after_one_that_left_tags_open()
+    {
+        Assert.StartsWith("'a'[", Describe(RichTextParser.Parse("<b><i><size=40><color=#ff0000><voffset=2>a")));
+        Assert.Equal("'plain'", Describe(RichTextParser.Parse("plain")));
+        Assert.Equal("'x</b></size>'", Describe(RichTextParser.Parse("x</b></size>")));
+    }
+
     private static string Describe(List<TextRun> runs) => string.Join(" | ", runs.Select(Describe));
 
     private static string Describe(TextRun run)

@@ -33,12 +33,16 @@ public abstract class BaseNode : Component
     public List<BaseNode> neighbourNodes = new();
 
     [NonSerialized]
-    private BaseNode? parentNode;
+    internal BaseNode? parentNode;
 
     [NonSerialized]
-    private float weight = UNREACHED_WEIGHT;
+    internal float weight = UNREACHED_WEIGHT;
 
-    // Search bookkeeping: which search last opened this node, and whether that search settled it.
+    // Search bookkeeping: the graph that lists this node, which search last opened it, and whether that
+    // search settled it. A search opens only the nodes it reaches; the others read as reset through Stale.
+    [NonSerialized]
+    internal SearchGraph? searchGraph;
+
     [NonSerialized]
     internal int searchStamp;
 
@@ -57,17 +61,48 @@ public abstract class BaseNode : Component
     /// <summary>Plain node or queue node.</summary>
     public NodeType NodeType => nodeType;
 
-    /// <summary>Predecessor on the cheapest route of the last search; empty when unreached or the start.</summary>
-    public BaseNode? ParentNode { get => parentNode; set => parentNode = value; }
+    /// <summary>
+    /// Predecessor on the cheapest route of the last search; empty when unreached or the start. A search ends
+    /// once its end is settled: nodes it reached but did not settle hold the best it had found by then.
+    /// </summary>
+    public BaseNode? ParentNode
+    {
+        get => Stale ? null : parentNode;
+        set
+        {
+            Refresh();
+            parentNode = value;
+        }
+    }
 
     /// <summary>The directed edges out of this node.</summary>
     public List<BaseNode> NeighbourNodes { get => neighbourNodes; set => neighbourNodes = value; }
 
     /// <summary>Reads the effective weight (raw weight times <see cref="weightFactor"/>); writes the raw weight.</summary>
-    public float Weight { get => weight * weightFactor; set => weight = value; }
+    public float Weight
+    {
+        get => RawWeight * weightFactor;
+        set
+        {
+            Refresh();
+            weight = value;
+        }
+    }
 
     /// <summary>The raw weight of the last search; <see cref="UNREACHED_WEIGHT"/> when it did not reach this node.</summary>
-    public float RawWeight => weight;
+    public float RawWeight => Stale ? UNREACHED_WEIGHT : weight;
+
+    // Listed in a graph that has searched since without reaching this node: what it holds is older.
+    private bool Stale => searchGraph != null && searchStamp != searchGraph.LastSearch;
+
+    // Takes on the reset state of the graph's last search, so a value written now is current.
+    private void Refresh()
+    {
+        if (!Stale) return;
+        parentNode = null;
+        weight = UNREACHED_WEIGHT;
+        searchStamp = searchGraph!.LastSearch;
+    }
 
     /// <summary>The number of queue points.</summary>
     public int QueueSize => queuePoints?.Length ?? 0;
@@ -95,6 +130,7 @@ public abstract class BaseNode : Component
     /// <summary>Forgets the last search's result: no parent, unreached weight.</summary>
     public void ResetWeightAndParent()
     {
+        Refresh();
         parentNode = null;
         weight = UNREACHED_WEIGHT;
     }
@@ -106,4 +142,10 @@ public abstract class BaseNode : Component
         int count = QueueManager.Instance?.GetQueueCount(this) ?? 0;
         return count >= QueueSize;
     }
+}
+
+/// <summary>One graph's membership mark on its nodes, and the stamp of its last search.</summary>
+internal sealed class SearchGraph
+{
+    public int LastSearch;
 }

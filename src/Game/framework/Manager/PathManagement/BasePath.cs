@@ -10,7 +10,10 @@ namespace com.kiv.path;
 /// </summary>
 public class BasePath<T> : Component where T : BaseNode
 {
-    /// <summary>Scene data: the graph's nodes, every entry a node.</summary>
+    /// <summary>
+    /// Scene data: the graph's nodes, every entry a node. Read at the first search after the array is assigned:
+    /// to change the graph later, assign a new array.
+    /// </summary>
     public T[] nodes = Array.Empty<T>();
 
     // Each search stamps the nodes it opens, so membership and the settled flag need no set of their own;
@@ -18,15 +21,20 @@ public class BasePath<T> : Component where T : BaseNode
     private static int searchCount;
 
     // The open nodes as a binary heap on effective weight. Entries are never updated in place: a node whose
-    // weight changed is pushed again and the out-of-date entries are skipped when they come up.
+    // weight changed is pushed again and the out-of-date entries are skipped when they come up. Entries are
+    // structs, so writing one needs no check of the array's element type.
     [NonSerialized]
-    private BaseNode[] heapNodes = Array.Empty<BaseNode>();
-
-    [NonSerialized]
-    private float[] heapKeys = Array.Empty<float>();
+    private HeapEntry[] heap = Array.Empty<HeapEntry>();
 
     [NonSerialized]
     private int heapCount;
+
+    // The array whose nodes carry this graph's membership mark; a new array is marked at the next search.
+    [NonSerialized]
+    private T[]? markedNodes;
+
+    [NonSerialized]
+    private SearchGraph graph = new();
 
     /// <summary>The graph's nodes.</summary>
     public T[] Nodes { get => nodes; set => nodes = value; }
@@ -106,87 +114,102 @@ public class BasePath<T> : Component where T : BaseNode
     // Dijkstra over the directed lists, ranking by effective weight (a node's accumulated cost times its
     // factor) with strict updates, so among equal costs the first route found stays. A candidate takes the
     // neighbour's factor before it is compared with the neighbour's effective weight. Only reached nodes are
-    // ever extended: an unreached end keeps no parent, whatever the factors.
+    // ever extended: an unreached end keeps no parent, whatever the factors. Nodes are reset as the search
+    // reaches them and it stops once the end is settled (settled nodes never change), so a query costs what
+    // its route's neighbourhood holds, not the whole graph.
     private T GetShortestPath(T start, T end)
     {
+        if (!ReferenceEquals(markedNodes, nodes)) MarkNodes();
         int stamp = ++searchCount;
-        foreach (var node in nodes)
-        {
-            node.ResetWeightAndParent();
-            node.searchStamp = stamp;
-            node.settled = false;
-            node.searchPosition = node.Transform.Position;
-        }
-        start.Weight = 0f;
+        graph.LastSearch = stamp;
         heapCount = 0;
-        if (start.searchStamp == stamp) Push(start, start.Weight);
+        if (start.searchGraph == graph)
+        {
+            Open(start, stamp);
+            start.weight = 0f;
+            Push(start, start.Weight);
+        }
+        else start.Weight = 0f;
 
         while (heapCount > 0)
         {
             Pop(out var current, out float key);
-            if (current.settled || !key.Equals(current.Weight)) continue;
+            if (current.settled || !key.Equals(current.weight * current.weightFactor)) continue;
             current.settled = true;
-            float weight = current.Weight;
+            if (ReferenceEquals(current, end)) break;
+            float weight = current.weight * current.weightFactor;
             Vector3 position = current.searchPosition;
             var neighbours = current.neighbourNodes;
             for (int i = 0; i < neighbours.Count; i++)
             {
                 var next = neighbours[i];
-                if (next == null || next.searchStamp != stamp || next.settled) continue;
+                if (next == null || next.searchGraph != graph) continue;
+                if (next.searchStamp != stamp) Open(next, stamp);
+                else if (next.settled) continue;
                 float candidate = Vector3.Distance(next.searchPosition, position) + weight;
-                if (candidate * next.weightFactor < next.Weight)
+                float effective = next.weight * next.weightFactor;
+                if (candidate * next.weightFactor < effective)
                 {
-                    next.ParentNode = current;
-                    next.Weight = candidate;
-                    Push(next, next.Weight);
+                    next.parentNode = current;
+                    next.weight = candidate;
+                    Push(next, candidate * next.weightFactor);
                 }
             }
         }
         return end;
     }
 
+    private static void Open(BaseNode node, int stamp)
+    {
+        node.searchStamp = stamp;
+        node.parentNode = null;
+        node.weight = BaseNode.UNREACHED_WEIGHT;
+        node.settled = false;
+        node.searchPosition = node.Transform.Position;
+    }
+
+    // A fresh mark, so nodes that left the array are no longer members; they keep their last results.
+    private void MarkNodes()
+    {
+        graph = new SearchGraph { LastSearch = graph.LastSearch };
+        foreach (var node in nodes) node.searchGraph = graph;
+        markedNodes = nodes;
+    }
+
     private void Push(BaseNode node, float key)
     {
-        if (heapCount == heapNodes.Length)
-        {
-            int size = Math.Max(16, heapCount * 2);
-            Array.Resize(ref heapNodes, size);
-            Array.Resize(ref heapKeys, size);
-        }
+        if (heapCount == heap.Length) Array.Resize(ref heap, Math.Max(16, heapCount * 2));
         int i = heapCount++;
         while (i > 0)
         {
             int parent = (i - 1) / 2;
-            if (heapKeys[parent].CompareTo(key) <= 0) break;
-            heapNodes[i] = heapNodes[parent];
-            heapKeys[i] = heapKeys[parent];
+            if (heap[parent].Key.CompareTo(key) <= 0) break;
+            heap[i] = heap[parent];
             i = parent;
         }
-        heapNodes[i] = node;
-        heapKeys[i] = key;
+        heap[i] = new HeapEntry(node, key);
     }
 
     private void Pop(out BaseNode node, out float key)
     {
-        node = heapNodes[0];
-        key = heapKeys[0];
+        node = heap[0].Node;
+        key = heap[0].Key;
         int count = --heapCount;
-        var lastNode = heapNodes[count];
-        float lastKey = heapKeys[count];
-        heapNodes[count] = null!;
+        var last = heap[count];
+        heap[count] = default;
         if (count == 0) return;
         int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= count) break;
-            if (child + 1 < count && heapKeys[child + 1].CompareTo(heapKeys[child]) < 0) child++;
-            if (lastKey.CompareTo(heapKeys[child]) <= 0) break;
-            heapNodes[i] = heapNodes[child];
-            heapKeys[i] = heapKeys[child];
+            if (child + 1 < count && heap[child + 1].Key.CompareTo(heap[child].Key) < 0) child++;
+            if (last.Key.CompareTo(heap[child].Key) <= 0) break;
+            heap[i] = heap[child];
             i = child;
         }
-        heapNodes[i] = lastNode;
-        heapKeys[i] = lastKey;
+        heap[i] = last;
     }
+
+    private readonly record struct HeapEntry(BaseNode Node, float Key);
 }

@@ -166,6 +166,23 @@ public class BasePathTests : GameTest
     }
 
     [Fact]
+    public void Nodes_a_later_search_does_not_reach_read_as_reset_and_the_search_stops_at_its_end()
+    {
+        var g = new GraphFixture("A:0,0 B:1,0 C:2,0 D:3,0 F:9,0", "A>B B>C C>D D>F F>A");
+        Assert.Equal("A B C D F", g.Route("A", "F"));
+        // From D only F and A are reached before A settles: B, C keep nothing of the first search.
+        Assert.Equal("D F A", g.Route("D", "A"));
+        Assert.Null(g["C"].ParentNode);
+        Assert.Equal(BaseNode.UNREACHED_WEIGHT, g["B"].RawWeight);
+        Assert.Same(g["F"], g["A"].ParentNode);
+        Assert.Equal(15f, g["A"].Weight);
+        // A value written to an unreached node after the search is kept.
+        g["B"].Weight = 2f;
+        Assert.Equal(2f, g["B"].RawWeight);
+        Assert.Null(g["B"].ParentNode);
+    }
+
+    [Fact]
     public void GetNode_takes_the_first_match_in_array_order_or_none()
     {
         var g = new GraphFixture("A:0,0 B:1,0 C:2,0", "");
