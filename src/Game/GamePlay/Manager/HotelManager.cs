@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.kiv.manager;
 using com.kiv.tutorial;
 using com.kiv.utility;
@@ -34,6 +35,14 @@ public sealed class HotelManager : Manager<HotelManager>
     /// <summary>The walking graph of the live manager's hotel; none while no hotel is loaded.</summary>
     public static com.kiv.path.Path? Path => Hotel?.Path;
 
+    /// <summary>Creation: the base's step, then the selected hotel's load; the manager reports loaded once the hotel stands.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsRejectedDuplicate) return;
+        LoadHotel();
+    }
+
     /// <summary>Tutorial hold: while true, stations do not advance their serving progress.</summary>
     public bool FreezeServingProgression { get; set; }
 
@@ -48,5 +57,29 @@ public sealed class HotelManager : Manager<HotelManager>
         GamePlayManager.Instance?.SetNoneState(false);
         if (TutorialManager.Instance is { IsTutorialRunning: true }) return;
         GamePlayUIManager.Instance?.ShowView<MetaView>();
+    }
+
+    // The hotel's data comes first: the hotel's stations read it while the hotel's graph starts.
+    private void LoadHotel()
+    {
+        var content = AddressableManager.Instance;
+        if (content == null)
+        {
+            Log.Error("HotelManager: no content manager to load the hotel from");
+            return;
+        }
+        string key = Constant.HOTEL_PREFIX + GlobalDataManager.SelectedHotelId.ToString(CultureInfo.InvariantCulture);
+        content.LoadAssetAsync<HotelDataConfig>(key, OnHotelLoaded, AssetLoadMode.Loose,
+            error => Log.Error($"HotelManager: hotel '{key}' could not be loaded: {error}"));
+    }
+
+    private void OnHotelLoaded(HotelDataConfig config)
+    {
+        if (IsDestroyed) return;
+        HotelData = config.GetData();
+        var template = config.hotel?.GetComponent<Hotel>();
+        if (template == null) Log.Error($"HotelManager: hotel {config.hotelId} has no Hotel object to show");
+        else hotel = SceneObject.Instantiate(template, Transform);
+        OnLoadingDone();
     }
 }

@@ -6,8 +6,9 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>
-/// The start-up loading screen: its bar follows the manager loaders' progress, gliding on real time so that
-/// managers loaded within one frame still show as progress.
+/// The start-up loading screen: its bar follows the manager loaders' progress, which scenes split between
+/// them, and never runs back while the screen is up. The bar glides on real time, so managers loaded within
+/// one frame still show as progress, and a hide waits until the bar has caught up.
 /// </summary>
 public class GlobalLoadingView : BaseView
 {
@@ -29,6 +30,9 @@ public class GlobalLoadingView : BaseView
     [NonSerialized]
     private float shown = -1f;
 
+    [NonSerialized]
+    private bool hidePending;
+
     /// <summary>The last progress reported, 0 … 1.</summary>
     public float Progress => target;
 
@@ -47,7 +51,21 @@ public class GlobalLoadingView : BaseView
             return;
         }
         this.onShowDone = onShowDone;
+        target = 0f;
+        shown = -1f;
         ShowView();
+    }
+
+    /// <summary>Hides the screen once the bar shows the last report.</summary>
+    public override void HideView()
+    {
+        if (IsActive && shown < target && !IsViewInProgress && Host != null)
+        {
+            hidePending = true;
+            return;
+        }
+        hidePending = false;
+        base.HideView();
     }
 
     /// <inheritdoc/>
@@ -73,14 +91,11 @@ public class GlobalLoadingView : BaseView
     {
         if (shown < 0f) Show(target);
         else if (shown < target) Show(fillSpeed <= 0f ? target : Math.Min(target, shown + fillSpeed * Clock.UnscaledDeltaTime));
+        if (hidePending && shown >= target) HideView();
     }
 
-    private void OnProgress(float progress)
-    {
-        target = Math.Clamp(progress, 0f, 1f);
-        // A new loader starts again from 0.
-        if (target < shown) Show(target);
-    }
+    // Each loader reports from 0 again; the bar keeps what the earlier ones reached.
+    private void OnProgress(float progress) => target = Math.Max(target, Math.Clamp(progress, 0f, 1f));
 
     private void Show(float fill)
     {
