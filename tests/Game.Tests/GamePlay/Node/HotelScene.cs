@@ -20,11 +20,14 @@ internal sealed class HotelScene : IDisposable
 {
     public HotelScene(Action<HotelData>? setUp = null, double frameTime = 0.05, bool start = true)
     {
+        var root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
+        TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
+        // Other tests check fixtures of their own against their own art; this one is the game's.
+        SpriteValueReader.UseArtFolder(System.IO.Path.Combine(root, "art"));
+        Content = new AssetDatabase(root);
+        LayerSettings.ApplyFrom(Content);
         Run = new HeadlessRunner(frameTime);
         PlayerPrefsHelper.SetStore(new MemoryKeyValueStore());
-        TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
-        Content = new AssetDatabase(ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found"));
-        LayerSettings.ApplyFrom(Content);
         var data = new HotelData { hotelId = 1 };
         setUp?.Invoke(data);
         HotelManager.HotelData = data;
@@ -33,7 +36,16 @@ internal sealed class HotelScene : IDisposable
         managerObject.SetActive(false);
         Manager = managerObject.AddComponent<HotelManager>();
         HotelManager.Instance = Manager;
-        if (start) Start();
+        if (!start) return;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            Run.Dispose();
+            throw;
+        }
     }
 
     public HeadlessRunner Run { get; }
