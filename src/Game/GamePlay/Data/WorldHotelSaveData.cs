@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace com.kiv.tavenor;
 
 /// <summary>One hotel's entry in the world record.</summary>
@@ -14,5 +16,6 @@ public class WorldHotelSaveData
     public bool isChallengeLevelComeplete;
 
     /// <summary>Both the normal and the challenge levels are complete.</summary>
+    [JsonIgnore]
     public bool IsHotelComplete => isNormalLevelComplete && isChallengeLevelComeplete;
 }
