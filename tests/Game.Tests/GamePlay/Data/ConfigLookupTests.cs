@@ -1,3 +1,4 @@
+using Game.Tests.GamePlay;
 using com.kiv.tavenor;
 using com.kiv.utility;
 using Engine;
@@ -57,7 +58,7 @@ public class ConfigLookupTests
         Assert.Equal("cushion", cushion.GetRender()?.Name);
         Assert.Null(pillow.GetRender());
 
-        SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        SleepingHotelManager.Create("Hotel");
         HotelManager.HotelData = data;
         Assert.Equal("sofa2", pillow.GetRender()?.Name);
         data.hotelSaveData.upgrades["Sofa"] = 0;
@@ -74,7 +75,7 @@ public class ConfigLookupTests
         data.hotelUpgradeData.upgradeConfigs["Sofa"][1].useShareRender = true;
         data.hotelUpgradeData.upgradeConfigs["Sofa"][1].shareRenderId = "Pillow";
         data.hotelUpgradeData.upgradeConfigs["Pillow"][0].render = GlobalDataFixture.Picture("pillow");
-        SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        SleepingHotelManager.Create("Hotel");
         HotelManager.HotelData = data;
 
         // Cushion -> Sofa -> Pillow -> Cushion: the walk ends on the last new step.

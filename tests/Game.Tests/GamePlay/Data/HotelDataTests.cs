@@ -1,3 +1,4 @@
+using Game.Tests.GamePlay;
 using com.kiv.tavenor;
 using com.kiv.utility;
 using Engine;
@@ -67,7 +68,7 @@ public class HotelDataTests
     public void An_upgrade_raises_the_shared_index_within_its_steps(string key, int saved, string savedKey, int index)
     {
         using var f = new SavedHotelFixture();
-        SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        SleepingHotelManager.Create("Hotel");
         var hotel = f.Load();
         if (saved >= 0) hotel.hotelSaveData.upgrades[savedKey] = saved;
         var raised = new List<string>();

@@ -1,3 +1,4 @@
+using Game.Tests.GamePlay;
 using com.kiv.tavenor;
 using Engine;
 
@@ -25,7 +26,7 @@ public class ItemPriceTests
     public void The_price_comes_from_the_static_value_or_the_current_upgrade(bool useStatic, bool noManager, float expected)
     {
         using var run = new HeadlessRunner();
-        if (!noManager) SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        if (!noManager) SleepingHotelManager.Create("Hotel");
         HotelManager.HotelData = Hotel(savedIndex: 1);
         var item = new Item { useStaticValue = useStatic, upgradeId = "Coffee", staticUpgradeValue = { [UpgradeType.Price] = 3f } };
         Assert.Equal(expected, item.GetPrice());
@@ -35,7 +36,7 @@ public class ItemPriceTests
     public void Missing_entries_give_no_price()
     {
         using var run = new HeadlessRunner();
-        SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        SleepingHotelManager.Create("Hotel");
         HotelManager.HotelData = Hotel(savedIndex: 0);
         Assert.Equal(0f, new Item { useStaticValue = true, staticUpgradeValue = { [UpgradeType.Slot] = 2f } }.GetPrice());
         Assert.Equal(0f, new Item { upgradeId = "Tea" }.GetPrice());

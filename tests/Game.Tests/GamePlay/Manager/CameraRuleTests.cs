@@ -86,6 +86,7 @@ public class CameraRuleTests
         uiObject.AddComponent<ManagerInstanceLoader>();
         var ui = uiObject.AddComponent<GlobalUIManager>();
         ui.canvas = canvas;
+        run.ExpectErrors("a global screen manager without its loading view says so");
         using (new LogCapture()) uiObject.SetActive(true);
         var input = SceneObject.Create("InputLock").AddComponent<EventSystemHelper>();
         var levelCamera = SceneObject.Create("Main Camera").AddComponent<Camera>();

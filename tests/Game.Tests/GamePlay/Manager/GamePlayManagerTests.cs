@@ -1,3 +1,4 @@
+using Game.Tests.GamePlay;
 using com.kiv.tavenor;
 using com.kiv.tutorial;
 using com.kiv.utility;
@@ -171,7 +172,7 @@ public class GamePlayManagerTests
         var run = data.Run;
         var events = new List<GameState>();
         var game = SceneObject.Create("GamePlayManager").AddComponent<GamePlayManager>();
-        SceneObject.Create("HotelManager").AddComponent<HotelManager>();
+        SleepingHotelManager.Create("HotelManager");
         GamePlayManager.OnGameStateChange.RegisterEvent(events.Add);
         GlobalDataManager.Heart.SetValue(hearts);
         if (infinite) GlobalDataManager.Heart.AddInfinite(600);
@@ -209,7 +210,7 @@ public class GamePlayManagerTests
         TutorialManager.OnTutorialStop.Invoke();
 
         var customers = SceneObject.Create("Customers").AddComponent<CustomerManager>();
-        var hotel = SceneObject.Create("Hotel").AddComponent<HotelManager>();
+        var hotel = SleepingHotelManager.Create("Hotel");
         var levelManager = SceneObject.Create("Level").AddComponent<LevelManager>();
         var placement = SceneObject.Create("Placement").AddComponent<CustomerPlacementHelper>();
         var characters = SceneObject.Create("Characters").AddComponent<CharacterManager>();

@@ -31,11 +31,9 @@ internal sealed class HotelScene : IDisposable
         var data = new HotelData { hotelId = 1 };
         setUp?.Invoke(data);
         HotelManager.HotelData = data;
-        // The manager stays asleep: it would load the content's own hotel.
-        var managerObject = SceneObject.Create("HotelManager");
-        managerObject.SetActive(false);
-        Manager = managerObject.AddComponent<HotelManager>();
-        HotelManager.Instance = Manager;
+        Manager = SleepingHotelManager.Create();
+        // The hotel's sprites, as the game draws them.
+        Engine.Art.ArtScale.Start(Run.Host, root);
         if (!start) return;
         try
         {
