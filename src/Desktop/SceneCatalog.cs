@@ -13,6 +13,7 @@ internal static class SceneCatalog
         [Boot] = BuildBoot,
         ["Gallery"] = Gallery.Build,
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
+        ["GalleryCharacters"] = GalleryCharacters.Build,
     };
 
     /// <summary>
