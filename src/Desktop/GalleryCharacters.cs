@@ -63,7 +63,7 @@ internal static class GalleryCharacters
         Actor(scene, customer, "Normal-Grandma", seatedAtTable, At("Sitting_Left", new(3.6f, -1.45f)), At("IdleSitting_Left", new(3.6f, -1.45f), 2f), At("IdleSittingAngry_Left", new(3.6f, -1.45f), 2.4f));
         const int onWaitingSeat = 695;
         Actor(scene, customer, "Normal-Grandpa", onWaitingSeat, At("IdleSitting_Front", new(-8.9f, -1.2f), 2.4f), At("IdleSittingAngry_Front", new(-8.9f, -1.2f), 2.4f));
-        Actor(scene, customer, "Normal-Girl", onWaitingSeat, At("Sitting_Front", new(-7.65f, -1.2f)), At("IdleSitting_Front", new(-7.65f, -1.2f), 3.2f), At("IdleSittingAngry_Back", new(-7.65f, -1.2f), 1.2f));
+        Actor(scene, customer, "Normal-Girl", onWaitingSeat, At("Sitting_Front", new(-7.65f, -1.2f)), At("IdleSitting_Front", new(-7.65f, -1.2f), 3.2f), At("IdleSittingAngry_Front", new(-7.65f, -1.2f), 1.8f));
 
         Actor(scene, customer, "Normal-Student",
             Walk("Right", new(-3.4f, -2.7f), new(-0.6f, -2.7f)), At("Idle_Front", new(-0.6f, -2.7f), 1.6f), At("Sad_Front", new(-0.6f, -2.7f)),

@@ -157,6 +157,8 @@ internal sealed record Rig(string Name, Kind Kind, string Description, Look[]? L
                 if (b.Parent != null) o["parent"] = b.Parent;
                 if (b.X != 0) o["x"] = b.X;
                 if (b.Y != 0) o["y"] = b.Y;
+                // reactions are drawn large enough to read from across the hotel
+                if (b.Name == "emote") { o["scaleX"] = 1.5f; o["scaleY"] = 1.5f; }
                 return (JsonNode)o;
             }).ToArray()),
             ["slots"] = new JsonArray(slots.Select(s =>
