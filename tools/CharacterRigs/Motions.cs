@@ -92,9 +92,16 @@ internal static class Motions
         }
         if (c.Facing == Facing.Left) c.Scale("root", (0, -1, 1));
         // the tray rides on the raised right hand
-        if (kind == Kind.Waiter) c.BaseRotate("arm-r", c.Side ? 100 : 150);
+        if (kind == Kind.Waiter) c.BaseRotate("arm-r", c.Side ? 75 : 150);
         // whatever the arms do, what the hands carry stays upright
         c.CounterRotate("hand-l", "arm-l").CounterRotate("hand-r", "arm-r");
+    }
+
+    /// <summary>Seen from the side the gesturing arm comes in front of the body, where it can be seen.</summary>
+    private static Clip Gesture(this Clip c)
+    {
+        if (c.Side) c.Show("arm-l", "arm").Show("arm-l-back", null);
+        return c;
     }
 
     private static void Default(Clip c, string slot, string? attachment)
@@ -222,6 +229,7 @@ internal static class Motions
 
     private static void What(Clip c)
     {
+        c.Gesture();
         // a shrug: the other hand opens, shoulders up, head tilts
         c.Rotate("arm-l", (0, 0), (0.2f, c.Side ? 60 : -55), (0.75f, c.Side ? 60 : -55), (1, 0));
         c.Move("torso", (0, 0, 0), (0.2f, 0, 5), (0.75f, 0, 5), (1, 0, 0));
@@ -234,6 +242,7 @@ internal static class Motions
 
     private static void WaiterWorking(Clip c)
     {
+        c.Gesture();
         c.Rotate("arm-l", (0, c.Side ? 40 : 30), (0.5f, c.Side ? 75 : 60), (1, c.Side ? 40 : 30));
         c.Move("hip", (0, 0, 0), (0.5f, 0, -3), (1, 0, 0));
         c.Rotate("torso", (0, c.Side ? -6 : 0), (0.5f, c.Side ? -9 : 2), (1, c.Side ? -6 : 0));
@@ -243,6 +252,7 @@ internal static class Motions
 
     private static void Hi(Clip c)
     {
+        c.Gesture();
         float up = c.Side ? 160 : -160;
         float w = c.Side ? -20 : 20;
         c.Rotate("arm-l", (0, 0), (0.15f, up), (0.3f, up + w), (0.45f, up), (0.6f, up + w), (0.75f, up), (1, 0));
@@ -253,18 +263,20 @@ internal static class Motions
 
     private static void Cleaning(Clip c)
     {
+        c.Gesture();
         float a = c.Side ? 55 : 35;
         c.Rotate("arm-l", (0, a), (0.25f, a + 15), (0.5f, a), (0.75f, a - 15), (1, a));
         c.Move("arm-l", (0, 0, 0), (0.25f, 6, 4), (0.5f, 0, 0), (0.75f, -6, 4), (1, 0, 0));
         c.Move("hip", (0, 0, -4), (0.5f, 0, -6), (1, 0, -4));
         c.Rotate("torso", (0, c.Side ? -10 : 3), (0.5f, c.Side ? -12 : -3), (1, c.Side ? -10 : 3));
         c.Rotate("head", (0, -4), (1, -4));
-        c.Show("prop-l", c.Side || c.Back ? null : "cloth");
+        c.Show("prop-l", c.Back ? null : "cloth");
         c.Face("calm");
     }
 
     private static void Pick(Clip c)
     {
+        c.Gesture();
         float reach = c.Side ? 75 : 45;
         c.Rotate("arm-l", (0, 0), (0.4f, reach), (1, 0));
         c.Move("hip", (0, 0, 0), (0.4f, 0, -8), (1, 0, 0));
@@ -274,6 +286,7 @@ internal static class Motions
 
     private static void Win(Clip c)
     {
+        c.Gesture();
         Jump(c, 34);
         float up = c.Side ? 165 : -165;
         c.Rotate("arm-l", (0, up * 0.8f), (0.35f, up), (0.6f, up * 0.8f), (1, up * 0.8f));
@@ -295,10 +308,11 @@ internal static class Motions
 
     private static void Dustbin(Clip c)
     {
+        c.Gesture();
         c.Rotate("arm-l", (0, c.Side ? -40 : -30), (0.35f, c.Side ? 70 : 45), (0.6f, c.Side ? 50 : 30), (1, 0));
         c.Rotate("torso", (0, c.Side ? 4 : 0), (0.35f, c.Side ? -10 : 0), (1, 0));
         c.Move("hip", (0, 0, 0), (0.35f, 0, -5), (1, 0, 0));
-        c.Show("prop-l", c.Side || c.Back ? null : "trash").Show("prop-l", null, 0.4f);
+        c.Show("prop-l", c.Back ? null : "trash").Show("prop-l", null, 0.4f);
         c.Face("calm");
     }
 
