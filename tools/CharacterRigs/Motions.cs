@@ -83,6 +83,8 @@ internal static class Motions
         Default(c, "face", c.Back ? null : $"{view}-calm");
         Default(c, "glasses", c.Back ? null : view);
         Default(c, "emote", null);
+        Default(c, "shin-l", null);
+        Default(c, "shin-r", null);
         Default(c, "prop-l", null);
         Default(c, "prop-r", null);
         Default(c, "prop-back", null);
@@ -95,6 +97,8 @@ internal static class Motions
         if (kind == Kind.Waiter) c.BaseRotate("arm-r", c.Side ? 75 : 150);
         // whatever the arms do, what the hands carry stays upright
         c.CounterRotate("hand-l", "arm-l").CounterRotate("hand-r", "arm-r");
+        // shins hang straight down from the knee
+        c.CounterRotate("knee-l", "leg-l").CounterRotate("knee-r", "leg-r");
     }
 
     /// <summary>Seen from the side the gesturing arm comes in front of the body, where it can be seen.</summary>
@@ -392,39 +396,41 @@ internal static class Motions
         c.Scale("emote", (0, 1, 1), (0.3f, 1.25f, 1.25f), (0.6f, 1, 1), (1, 1, 1));
     }
 
-    /// <summary>Seated on a chair the station draws: hips lowered, thighs toward the viewer or forward.</summary>
+    /// <summary>Seated on a chair the station draws: hips lowered, thighs forward, shins down from the knee.</summary>
     private static void Seat(Clip c, float t = 0f)
     {
         c.Move("hip", (t, 0, -34));
         if (c.Side)
         {
-            c.Rotate("leg-l", (t, 80));
-            c.Rotate("leg-r", (t, 75));
+            c.Rotate("leg-l", (t, 88));
+            c.Rotate("leg-r", (t, 84));
+            c.Show("leg-l", "thigh", t).Show("leg-r", "thigh", t).Show("shin-l", "shin", t).Show("shin-r", "shin", t);
         }
         else
         {
-            c.Scale("leg-l", (t, 1, 0.55f));
-            c.Scale("leg-r", (t, 1, 0.55f));
-            c.Move("leg-l", (t, -3, 0));
-            c.Move("leg-r", (t, 3, 0));
+            c.Show("leg-l", "seated", t).Show("leg-r", "seated", t);
+            c.Move("leg-l", (t, -2, 0));
+            c.Move("leg-r", (t, 2, 0));
         }
     }
 
     private static void Sitting(Clip c)
     {
+        // the knees bend as the hips go down
         c.Move("hip", (0, 0, 0), (0.6f, 0, -38), (1, 0, -34));
         if (c.Side)
         {
-            c.Rotate("leg-l", (0, 0), (1, 80));
-            c.Rotate("leg-r", (0, 0), (1, 75));
+            c.Rotate("leg-l", (0, 0), (0.5f, 50), (1, 88));
+            c.Rotate("leg-r", (0, 0), (0.5f, 46), (1, 84));
+            c.Show("leg-l", "thigh", 0.5f).Show("leg-r", "thigh", 0.5f).Show("shin-l", "shin", 0.5f).Show("shin-r", "shin", 0.5f);
+            c.Show("leg-l", "side").Show("leg-r", "side").Show("shin-l", null).Show("shin-r", null);
             c.Rotate("torso", (0, 0), (0.6f, -8), (1, 0));
         }
         else
         {
-            c.Scale("leg-l", (0, 1, 1), (1, 1, 0.55f));
-            c.Scale("leg-r", (0, 1, 1), (1, 1, 0.55f));
-            c.Move("leg-l", (0, 0, 0), (1, -3, 0));
-            c.Move("leg-r", (0, 0, 0), (1, 3, 0));
+            c.Show("leg-l", "front").Show("leg-r", "front").Show("leg-l", "seated", 0.5f).Show("leg-r", "seated", 0.5f);
+            c.Move("leg-l", (0, 0, 0), (1, -2, 0));
+            c.Move("leg-r", (0, 0, 0), (1, 2, 0));
         }
         c.Rotate("arm-l", (0, 0), (0.5f, c.Side ? 20 : -12), (1, c.Side ? 10 : -4));
         c.Rotate("arm-r", (0, 0), (0.5f, c.Side ? 20 : 12), (1, c.Side ? 10 : 4));

@@ -351,6 +351,25 @@ internal static class Parts
         return new Part(Doc(w, 88, b.ToString()), side ? 0.33f : 0.5f, 0.96f);
     }
 
+    /// <summary>
+    /// A band of a leg from <paramref name="top"/> down <paramref name="height"/> px, pivoted at <paramref name="pivotFromTop"/>:
+    /// seated legs show the thigh and the shin apart, bent at the knee.
+    /// </summary>
+    public static Part LegPiece(Part leg, float top, float height, float pivotFromTop)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(leg.Svg, "width=\"(\\d+)\"");
+        int w = int.Parse(m.Groups[1].Value);
+        string header = leg.Svg[..(leg.Svg.IndexOf('>') + 1)];
+        string svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{height}\" viewBox=\"0 {top} {w} {height}\">" + leg.Svg[header.Length..];
+        return new Part(svg, leg.PivotX, 1f - pivotFromTop / height);
+    }
+
+    /// <summary>Where the knee sits in a leg picture, from its top.</summary>
+    public const float Knee = 44f;
+
+    /// <summary>Where the hip sits in a leg picture, from its top.</summary>
+    public const float HipInLeg = 3.5f;
+
     // ---- faces, shared by every look: eyes and mouth only, so they sit on any skin ----
 
     public static readonly string[] Moods = { "calm", "blink", "happy", "sad", "angry", "what", "eat", "chew" };

@@ -57,13 +57,24 @@ internal sealed record Rig(string Name, Kind Kind, string Description, Look[]? L
     {
         var bones = Bones.ToList();
         if (Kind == Kind.Waiter) bones.Add(("tray", "hand-r", 0, 4));
+        bool sits = Kind == Kind.Customer;
+        if (sits)
+        {
+            bones.Add(("knee-l", "leg-l", 0, -(Parts.Knee - Parts.HipInLeg)));
+            bones.Add(("knee-r", "leg-r", 0, -(Parts.Knee - Parts.HipInLeg)));
+        }
         var slots = new List<(string Name, string Bone, string? Attachment, string? Colour)>
         {
             ("arm-l-back", "arm-l", null, null), ("prop-back", "hand-r", null, null),
-            ("leg-l", "leg-l", "front", null), ("leg-r", "leg-r", "front", null), ("torso", "torso", "front", null),
+            ("leg-l", "leg-l", "front", null), ("leg-r", "leg-r", "front", null),
+        };
+        if (sits) slots.AddRange(new (string, string, string?, string?)[] { ("shin-l", "knee-l", null, null), ("shin-r", "knee-r", null, null) });
+        slots.AddRange(new (string, string, string?, string?)[]
+        {
+            ("torso", "torso", "front", null),
             ("head", "head", "front", null), ("face", "head", "front-calm", null), ("glasses", "head", null, null),
             ("arm-l", "arm-l", "arm", null), ("prop-l", "hand-l", null, null), ("arm-r", "arm-r", "arm", null), ("prop-r", "hand-r", null, null),
-        };
+        });
         if (Kind == Kind.Waiter)
             for (int n = 1; n <= Trays.Length; n++)
             {
@@ -124,8 +135,22 @@ internal sealed record Rig(string Name, Kind Kind, string Description, Look[]? L
                     ["back"] = Sprite(slug, "torso-back", Parts.TorsoBack(look)),
                     ["side"] = Sprite(slug, "torso-side", Parts.TorsoSide(look)),
                 };
+                var (leg, legSide) = (Parts.Leg(look, false), Parts.Leg(look, true));
                 var body = Body(v => v.StartsWith("head") ? heads[v[5..]] : torsos[v[6..]],
-                    Sprite(slug, "leg", Parts.Leg(look, false)), Sprite(slug, "leg-side", Parts.Leg(look, true)), Sprite(slug, "arm", Parts.Arm(look)), look.Glasses);
+                    Sprite(slug, "leg", leg), Sprite(slug, "leg-side", legSide), Sprite(slug, "arm", Parts.Arm(look)), look.Glasses);
+                if (sits)
+                {
+                    // seated: thighs forward and shins down seen from the side; from the front only the shins show below the seat
+                    string thigh = Sprite(slug, "thigh", Parts.LegPiece(legSide, 0, Parts.Knee + 6, Parts.HipInLeg));
+                    string shin = Sprite(slug, "shin", Parts.LegPiece(legSide, Parts.Knee - 8, 88 - Parts.Knee + 8, 8));
+                    string shinFront = Sprite(slug, "shin-front", Parts.LegPiece(leg, Parts.Knee - 8, 88 - Parts.Knee + 8, 0));
+                    foreach (var side in new[] { "l", "r" })
+                    {
+                        body[$"leg-{side}"]!["thigh"] = thigh;
+                        body[$"leg-{side}"]!["seated"] = shinFront;
+                        body[$"shin-{side}"] = Attachments(new[] { ("shin", shin, 0f, 0f) });
+                    }
+                }
                 if (skins.Count == 0)
                 {
                     // the default skin wears the first look, so the rig shows someone whatever skin is asked for
