@@ -14,6 +14,7 @@ internal static class SceneCatalog
     {
         ["Gallery"] = Gallery.Build,
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
+        ["GalleryCharacters"] = GalleryCharacters.Build,
     };
 
     /// <summary>

@@ -18,6 +18,17 @@ public class GameContentTests
         Assert.True(problems.Count == 0, "Content problems:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>Each customer type has a look of its own on the guests' rig, and there are several plain guests.</summary>
+    [Fact]
+    public void Every_customer_type_has_a_look_among_the_guests()
+    {
+        var rig = Engine.Skeletal.SkeletonJson.LoadFile(Path.Combine(ContentRoot, "skeletons", "customer.json"));
+        var looks = rig.Skins.Select(s => s.Name).Where(n => n != "default").ToList();
+        foreach (var type in Enum.GetNames<com.kiv.tavenor.CustomerType>())
+            Assert.Contains(looks, l => l.StartsWith(type + "-", StringComparison.Ordinal));
+        Assert.True(looks.Count >= 6, $"only {looks.Count} guest looks");
+    }
+
     /// <summary>Hotels sharing a key-gift key would share one position in two lists of different lengths.</summary>
     [Fact]
     public void Every_hotels_key_gifts_are_saved_under_a_key_of_their_own()
