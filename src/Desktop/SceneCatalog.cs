@@ -13,6 +13,8 @@ internal static class SceneCatalog
         [Boot] = BuildBoot,
         ["Gallery"] = Gallery.Build,
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
+        ["GalleryRewards"] = GalleryRewards.Page(collect: false),
+        ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
     };
 
     /// <summary>

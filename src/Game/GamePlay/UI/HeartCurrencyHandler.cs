@@ -52,8 +52,7 @@ public class HeartCurrencyHandler : Component
     {
         if (heart == null) return;
         bool infinite = heart.IsInfiniteOnGoing;
-        infiniteHeartObject?.SetActive(infinite);
-        heartObject?.SetActive(!infinite);
+        ShowInfiniteIcon(infinite);
         SetText(infinite ? Time(heart.InfiniteTime) : Count());
         SetPlusButton();
     }
@@ -68,8 +67,16 @@ public class HeartCurrencyHandler : Component
     private void OnInfiniteUpdate(TimeSpan left)
     {
         if (heart == null || !heart.IsInfiniteOnGoing) return;
+        // A period that starts while the display is on shows its own icon too, not the ordinary heart.
+        ShowInfiniteIcon(true);
         ShowPlusButton(false);
         SetText(Time(left));
+    }
+
+    private void ShowInfiniteIcon(bool infinite)
+    {
+        infiniteHeartObject?.SetActive(infinite);
+        heartObject?.SetActive(!infinite);
     }
 
     private void SetPlusButton() =>

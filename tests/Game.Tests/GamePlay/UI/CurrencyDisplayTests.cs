@@ -80,6 +80,21 @@ public class CurrencyDisplayTests
     }
 
     [Fact]
+    public void Unlimited_hearts_granted_while_the_display_is_on_switch_it_to_their_icon_and_time()
+    {
+        using var f = new GlobalDataFixture();
+        GlobalDataManager.Heart.SetValue(2);
+        var display = new HeartDisplay();
+        Assert.True(display.Plus);
+
+        GlobalDataManager.Heart.AddInfinite(3600);
+        f.Run.StepSeconds(1.1);
+        Assert.Equal("59M", display.Text);
+        Assert.True(display.Infinite);
+        Assert.False(display.Plus);
+    }
+
+    [Fact]
     public void A_disabled_heart_display_hears_nothing_and_redraws_when_enabled()
     {
         using var f = new GlobalDataFixture();
