@@ -3,6 +3,7 @@ using System.Numerics;
 using com.kiv.ui;
 using com.kiv.utility;
 using Engine;
+using Engine.Content;
 using Engine.UI;
 
 namespace com.kiv.tavenor;
@@ -13,7 +14,7 @@ namespace com.kiv.tavenor;
 /// arc whose items later fly into their slots. Rewards are granted before the bar is asked to show them, so a
 /// slot that comes into view starts at the amount from before the grant.
 /// </summary>
-public class GlobalRewardView : BaseView
+public class GlobalRewardView : BaseView, IValidatable
 {
     /// <summary>Scene data: the slot of each reward type; <see cref="RewardType.InfiniteHeart"/> may share the heart slot.</summary>
     public Dictionary<RewardType, BaseRewardRect> rewardRectsMapping = new();
@@ -405,6 +406,17 @@ public class GlobalRewardView : BaseView
     {
         waitForData.OnTaskComplete.DeRegisterEvent(InitSlots);
         foreach (var slot in Slots) slot.Init();
+    }
+
+    /// <summary>The content check: a slot for every currency a reward can land in, and the item template.</summary>
+    public IEnumerable<string> Validate()
+    {
+        foreach (var type in new[] { RewardType.Coin, RewardType.Gems, RewardType.Heart, RewardType.MovementSpeed, RewardType.InstantServe, RewardType.FreezeTime })
+            if (!rewardRectsMapping.TryGetValue(type, out var slot) || slot == null) yield return $"rewardRectsMapping has no slot for {type}";
+        foreach (var (type, slot) in rewardRectsMapping)
+            if (slot != null && slot.rewardType != type && !(type == RewardType.InfiniteHeart && slot.rewardType == RewardType.Heart))
+                yield return $"rewardRectsMapping: the slot for {type} shows {slot.rewardType}";
+        if (rewardItemPrefab == null) yield return "rewardItemPrefab is not set";
     }
 
     // The plus buttons open the shop; while it cannot open they stay hidden.
