@@ -93,7 +93,7 @@ public class GlobalRewardView : BaseView, IValidatable
         if (!accepted) return;
         barAnimationId++;
         if (rewardViewAnimation == null) return;
-        rewardViewAnimation.StopAllAnimation();
+        StopBarAnimation(rewardViewAnimation);
         rewardViewAnimation.ShowAnimation(null);
     }
 
@@ -112,7 +112,7 @@ public class GlobalRewardView : BaseView, IValidatable
             SceneObject.SetActive(false);
             return;
         }
-        rewardViewAnimation.StopAllAnimation();
+        StopBarAnimation(rewardViewAnimation);
         rewardViewAnimation.HideAnimation(() =>
         {
             if (id == barAnimationId) SceneObject.SetActive(false);
@@ -400,6 +400,13 @@ public class GlobalRewardView : BaseView, IValidatable
         var flight = VFXManager.Instance?.GetCurrencyAnimation(type);
         if (flight != null) FlightSize.Apply(flight, slot, fitRewardCurrencySize, rewardCurrencySize);
         return flight;
+    }
+
+    private static void StopBarAnimation(BaseUiAnimation animation)
+    {
+        animation.StopShowAnimation();
+        animation.StopHideAnimation();
+        animation.StopAllAnimation();
     }
 
     private void InitSlots()

@@ -219,16 +219,21 @@ public class GlobalRewardViewTests
     {
         using var rig = new RewardBarRig();
         var slide = rig.View.SceneObject.AddComponent<com.kiv.ui.UIObjectInOutAnimation>();
-        slide.showDuration = slide.hideDuration = 0.3f;
+        slide.showDuration = 0.3f;
+        slide.hideDuration = 0.6f;
+        var panel = (Engine.UI.RectTransform)rig.Slot(RewardType.Coin).Transform.Parent!;
+        slide.animationObject = [new com.kiv.ui.ObjectAnimationConfig { rectTransform = panel, showAnchoredPosition = Vector2.Zero, hideAnchoredPosition = new Vector2(0, 300) }];
         rig.View.rewardViewAnimation = slide;
         rig.View.ShowWithDefaultValue(false, true, true, true);
         rig.Run.StepSeconds(0.5);
 
         rig.View.HideView();
         Assert.True(rig.View.SceneObject.ActiveSelf);
+        rig.Run.StepSeconds(0.1);
         rig.View.ShowWithDefaultValue(false, true, false, false);
         rig.Run.StepSeconds(1);
         Assert.True(rig.View.SceneObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
         Assert.True(rig.Slot(RewardType.Coin).IsShown);
 
         rig.View.HideView();
