@@ -7,10 +7,10 @@ using Engine.Storage;
 
 namespace Game.Tests.GamePlay;
 
-/// <summary>A headless host with a memory store and a global data manager holding every currency.</summary>
+/// <summary>A headless host with a store (memory unless given) and a global data manager holding every currency.</summary>
 internal sealed class GlobalDataFixture : IDisposable
 {
-    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, MemoryKeyValueStore? store = null)
+    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, IKeyValueStore? store = null)
     {
         Run = new HeadlessRunner(0.1);
         Store = store ?? new MemoryKeyValueStore();
@@ -35,7 +35,7 @@ internal sealed class GlobalDataFixture : IDisposable
     }
 
     public HeadlessRunner Run { get; }
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
     public GlobalDataManager Manager { get; }
 
     public static Sprite Picture(string name) =>

@@ -14,6 +14,19 @@ public class LevelIndexConfig : ConfigAsset
     /// <summary>Loads the record; a missing or unreadable one gives an empty map.</summary>
     public void Init() => levelIndexs = SavedRecord.Read<Dictionary<int, int>>(dataKey);
 
+    /// <summary>Sets the hotel's entry and saves the whole record.</summary>
+    public void UpdateLevelIndex(int hotelId, int levelIndex)
+    {
+        levelIndexs[hotelId] = levelIndex;
+        SavedRecord.Write(dataKey, levelIndexs);
+    }
+
+    /// <summary>The sum of every hotel's stored level index.</summary>
+    public int GetLevelIndex() => levelIndexs.Values.Sum();
+
+    /// <summary>The game-wide level number; a fresh install is at 1.</summary>
+    public int GetLevelNumber() => GetLevelIndex() + 1;
+
     /// <inheritdoc/>
     public override IEnumerable<string> Check()
     {
