@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace com.kiv.tavenor;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace com.kiv.tavenor;
 /// order is the order of the saved text.
 /// </summary>
 [Serializable]
-public class HotelSaveData
+public class HotelSaveData : IJsonOnDeserialized
 {
     /// <summary>The level to play next, within the hotel's levels.</summary>
     public int levelIndex;
@@ -39,4 +41,17 @@ public class HotelSaveData
 
     /// <summary>Customer ids shown as new, each with whether its reward has been claimed.</summary>
     public Dictionary<int, bool> customerUnlockData = new();
+
+    /// <summary>A member stored as null reads like a missing one, so no lookup meets a null list.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        upgrades ??= new();
+        purchaseAutoTool ??= new();
+        notification ??= new();
+        selectedChefs ??= new();
+        unlockMeta ??= new();
+        bounsLevel ??= new();
+        unlockGiftLevel ??= new();
+        customerUnlockData ??= new();
+    }
 }

@@ -74,6 +74,40 @@ public sealed class ConfigLoadTests : IDisposable
         Assert.Contains(problems, p => p.File == "data/ChefTimes.json" && p.Message == "chefTimes is empty");
     }
 
+    [Fact]
+    public void A_hotel_asset_loads_its_chefs_by_dish_and_its_own_upgrade_tables()
+    {
+        WriteHotel("""{ "$type": "LevelConfig", "levelType": "Timer", "level": { "timerValue": 60 } }""");
+        Write("data/dishes/Pasta", """{ "$type": "ChefItem" }""");
+        Write("prefabs/chefs/Chef3", """{ "root": { "name": "Chef3", "components": [ { "$type": "ChefCharacter", "chefId": 3, "chefItem": "@data/dishes/Pasta" } ] } }""");
+        Write("prefabs/chefs/Chef5", """{ "root": { "name": "Chef5", "components": [ { "$type": "ChefCharacter", "chefId": 5, "chefItem": "@data/dishes/Pasta" } ] } }""");
+        Write("data/Characters", """
+            { "$type": "CharacterConfig", "defaultUnlockChef": [ 5 ],
+              "chefs": { "2": { "fixSelection": true, "chefPrefabs": [ "@prefabs/chefs/Chef3" ] } },
+              "chefMapping": { "@data/dishes/Pasta": [ "@prefabs/chefs/Chef3", "@prefabs/chefs/Chef5" ] } }
+            """);
+        Write("data/upgrades/Oven1", """{ "$type": "UpgradeConfig" }""");
+        Write("data/upgrades/Oven2", """{ "$type": "UpgradeConfig" }""");
+        Write("data/Upgrades", """{ "$type": "HotelUpgradeData", "upgradeConfigs": { "Oven": [ "@data/upgrades/Oven1", "@data/upgrades/Oven2" ] }, "startUpgradeIndex": { "Oven": 1 } }""");
+        Write(Constant.HOTEL_PREFIX + "7", """
+            { "$type": "HotelDataConfig", "hotelId": 7, "hotelName": "Seaside", "hotelLevels": "@data/Levels",
+              "characterConfig": "@data/Characters", "hotelUpgradeData": "@data/Upgrades" }
+            """);
+        var db = new AssetDatabase(root);
+        com.kiv.utility.PlayerPrefsHelper.SetStore(new Engine.Storage.MemoryKeyValueStore());
+
+        var config = db.Load<HotelDataConfig>(Constant.HOTEL_PREFIX + "7");
+        var hotel = new HotelData(config);
+
+        var pasta = db.Load<ChefItem>("data/dishes/Pasta");
+        Assert.Equal((7, "Seaside", 2), (hotel.hotelId, hotel.hotelName, hotel.LevelCount));
+        Assert.Equal(1, hotel.GetUnlockChefCount(pasta));
+        Assert.True(hotel.IsChefUnlock(5));
+        Assert.True(config.characterConfig.chefs[2].fixSelection);
+        Assert.True(hotel.IsFullUprade("Oven"));
+        Assert.NotSame(config.hotelUpgradeData, hotel.hotelUpgradeData);
+    }
+
     public void Dispose()
     {
         run.Dispose();

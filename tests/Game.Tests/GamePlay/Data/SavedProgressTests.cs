@@ -120,7 +120,7 @@ public class SavedProgressTests
     {
         using var f = new SavedHotelFixture(beforeStart: s =>
         {
-            s.SetString(HOTEL_KEY, """{"levelIndex":2,"upgrades":{"Chef":1},"futureMember":[1],"selectedChefs":[4]}""");
+            s.SetString(HOTEL_KEY, """{"levelIndex":2,"upgrades":{"Chef":1},"futureMember":[1],"selectedChefs":[4],"unlockMeta":null,"customerUnlockData":null}""");
             s.SetString(WorldConfig.SAVE_KEY, """{"1":{"levelIndex":2},"3":{}}""");
             s.SetString(LEVEL_KEY, "{}");
         });
@@ -131,7 +131,8 @@ public class SavedProgressTests
         Assert.Equal(1, hotel.GetUpgradeIndex("Chef"));
         Assert.Equal(new[] { 4 }, save.selectedChefs);
         Assert.NotNull(save.purchaseAutoTool);
-        Assert.Empty(save.customerUnlockData);
+        // Stored as null, read as missing.
+        Assert.False(hotel.IsMetaUnlock(1) || hotel.IsCustomerUnlock(1));
         Assert.Equal(2, GlobalDataManager.WorldConfig.GetWorldHotelSaveData(1).levelIndex);
         Assert.False(GlobalDataManager.WorldConfig.GetWorldHotelSaveData(3).isNormalLevelComplete);
         Assert.Equal(1, GlobalDataManager.LevelIndexConfig.GetLevelNumber());
