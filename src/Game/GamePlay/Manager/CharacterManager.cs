@@ -15,4 +15,14 @@ public sealed class CharacterManager : SerializedManager<CharacterManager>
         OnChefUnlock = new ActionSystem();
         StaticState.Register(static () => OnChefUnlock.ClearEvents());
     }
+
+    /// <summary>The hotel's waiter once it has been made.</summary>
+    [NonSerialized]
+    public WaiterCharacter? waiterCharacter;
+
+    /// <summary>The hotel's waiter, or none before it has been made.</summary>
+    public WaiterCharacter? WaiterCharacter => waiterCharacter;
+
+    /// <summary>Tutorial hold: the waiter obeys taps only while true.</summary>
+    public bool WaiterInteraction { get; set; } = true;
 }

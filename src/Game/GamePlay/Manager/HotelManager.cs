@@ -1,4 +1,5 @@
 using com.kiv.manager;
+using com.kiv.tutorial;
 using com.kiv.utility;
 using Engine;
 
@@ -22,4 +23,30 @@ public sealed class HotelManager : Manager<HotelManager>
 
     /// <summary>The loaded hotel's data; none until a hotel has been loaded.</summary>
     public static HotelData? HotelData { get; internal set; }
+
+    /// <summary>The hotel scene object; none until the hotel is loaded.</summary>
+    [NonSerialized]
+    public Hotel? hotel;
+
+    /// <summary>The live manager's hotel, or none.</summary>
+    public static Hotel? Hotel => Instance?.hotel;
+
+    /// <summary>The walking graph of the live manager's hotel; none while no hotel is loaded.</summary>
+    public static com.kiv.path.Path? Path => Hotel?.Path;
+
+    /// <summary>Tutorial hold: while true, stations do not advance their serving progress.</summary>
+    public bool FreezeServingProgression { get; set; }
+
+    /// <summary>
+    /// Ends the start-up or a level on the hotel's main screen: the global loading screen goes, the game state
+    /// becomes <see cref="GameState.None"/> without an event, and unless a tutorial leads, the meta screen shows.
+    /// </summary>
+    public void ShowMetaView()
+    {
+        var global = GlobalUIManager.Instance;
+        if (global != null && global.GetView<GlobalLoadingView>() is { IsActive: true } loading) loading.HideView();
+        GamePlayManager.Instance?.SetNoneState(false);
+        if (TutorialManager.Instance is { IsTutorialRunning: true }) return;
+        GamePlayUIManager.Instance?.ShowView<MetaView>();
+    }
 }

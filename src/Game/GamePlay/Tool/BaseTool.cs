@@ -8,4 +8,57 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class BaseTool : Component
 {
+    [NonSerialized]
+    private bool registered;
+
+    /// <summary>The node the station stands on; none before <see cref="Init"/>.</summary>
+    public Node? Node { get; private set; }
+
+    /// <summary>The station's run-time class, set by <see cref="Init"/>.</summary>
+    public Type? ToolType { get; private set; }
+
+    /// <summary>The upgrade step the station shows; none for a station no upgrade controller chose.</summary>
+    public UpgradeConfig? UpgradeConfig { get; private set; }
+
+    /// <summary>The station reacts to taps and drops.</summary>
+    public bool CanIntract { get; set; }
+
+    /// <summary>
+    /// Binds the station to its node and config, follows the game state and registers with the hotel.
+    /// Overrides call the base first.
+    /// </summary>
+    public virtual void Init(Node? node, UpgradeConfig? upgradeConfig)
+    {
+        ToolType = GetType();
+        UpgradeConfig = upgradeConfig;
+        Node = node;
+        if (!registered)
+        {
+            GamePlayManager.OnGameStateChange.RegisterEvent(OnGameStateChange);
+            registered = true;
+        }
+        HotelManager.Hotel?.AddTool(this);
+        CanIntract = true;
+    }
+
+    /// <summary>The station's own reset of its work in progress, run when the level is over.</summary>
+    public virtual void ResetTool()
+    {
+    }
+
+    /// <summary>Leaves the game state and the hotel's registry.</summary>
+    protected override void OnDisable()
+    {
+        if (registered)
+        {
+            GamePlayManager.OnGameStateChange.DeRegisterEvent(OnGameStateChange);
+            registered = false;
+        }
+        if (HotelManager.Instance != null) HotelManager.Hotel?.RemoveTool(this);
+    }
+
+    private void OnGameStateChange(GameState state)
+    {
+        if (state == GameState.Over && SceneObject.ActiveInHierarchy) ResetTool();
+    }
 }

@@ -1,0 +1,11 @@
+namespace com.kiv.tavenor;
+
+/// <summary>The waiter's animations.</summary>
+public class WaiterAnimationController : CharacterAnimationController
+{
+    /// <summary>The greeting clip.</summary>
+    public const string HI_ANIMATION = "Hi";
+
+    /// <summary>Plays the greeting once, then loops the idle clip.</summary>
+    public void PlayHiAnimation() => PlayOnceThenIdle(HI_ANIMATION);
+}

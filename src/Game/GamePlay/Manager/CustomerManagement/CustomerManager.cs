@@ -1,0 +1,10 @@
+using com.kiv.manager;
+
+namespace com.kiv.tavenor;
+
+/// <summary>Sends the level's customers and keeps count of them.</summary>
+public sealed class CustomerManager : Manager<CustomerManager>
+{
+    /// <summary>Tutorial hold: every customer's patience timer stands still while true.</summary>
+    public bool FreezeAllCustomerTimer { get; set; }
+}

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace com.kiv.tavenor;
+
+/// <summary>The base of the popups shown in the world, above stations, customers and the hotel.</summary>
+public abstract class BasePopup : Component
+{
+    /// <summary>Called once by the popup's owner before first use.</summary>
+    public virtual void Init()
+    {
+    }
+
+    /// <summary>True when the popup's object is active.</summary>
+    public bool IsActive => SceneObject.ActiveSelf;
+}
