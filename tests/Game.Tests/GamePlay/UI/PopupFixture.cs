@@ -18,6 +18,8 @@ internal sealed class PopupFixture : IDisposable
         TypeRegistry.RegisterAssembly(typeof(ManagerLoader).Assembly);
         string root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
         Engine.Art.ArtScale.Start(Run.Host, root);
+        // An earlier test may have left another content folder's sprite names in force.
+        SpriteValueReader.UseArtFolder(Path.Combine(root, "art"));
         Content = new AssetDatabase(root);
         LayerSettings.ApplyFrom(Content);
         SceneObject.Create("EventSystem").AddComponent<UIEventSystem>();
