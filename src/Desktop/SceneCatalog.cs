@@ -1,16 +1,17 @@
 using Engine;
-using Engine.Content;
 
 namespace Desktop;
 
-/// <summary>The scenes built by code, by name; the game starts in <see cref="Boot"/> unless told otherwise.</summary>
+/// <summary>
+/// The scenes built by code, by name. The game starts in <see cref="Boot"/>, the first scene in content, unless
+/// told otherwise.
+/// </summary>
 internal static class SceneCatalog
 {
     public const string Boot = "Boot";
 
     public static readonly IReadOnlyDictionary<string, Action<Scene>> Builders = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
-        [Boot] = BuildBoot,
         ["Gallery"] = Gallery.Build,
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
     };
@@ -40,21 +41,5 @@ internal static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         foreach (var (name, build) in Builders) scenes.Register(name, build);
-    }
-
-    /// <summary>The content key of the global data, which holds the player's currencies and switches saving on.</summary>
-    public const string GlobalData = "prefabs/managers/GlobalDataManager";
-
-    private static void BuildBoot(Scene scene)
-    {
-        var splash = new SceneObject("Splash");
-        splash.AddComponent<SplashScreen>();
-        scene.AddRoot(splash);
-        // Without content there is nothing to own and nothing is saved.
-        var content = EngineHost.Current?.Services.Get<AssetDatabase>();
-        if (content == null) return;
-        var managers = new SceneObject("Managers");
-        scene.AddRoot(managers);
-        SceneObject.Instantiate(content.LoadPrefab(GlobalData), managers.Transform);
     }
 }

@@ -1,3 +1,4 @@
+using com.kiv.tavenor;
 using Engine;
 using Engine.Audio;
 
@@ -22,6 +23,17 @@ internal sealed class RealGame : IDisposable
     public HeadlessRunner Run { get; }
     public NullAudioBackend Sound { get; }
     public Harness Harness { get; }
+
+    /// <summary>
+    /// Starts the game as the player does: the first scene, then the level scene once its managers have loaded
+    /// and the hotel stands.
+    /// </summary>
+    public void StartUp()
+    {
+        Harness.LoadScene(GameStart.FirstScene);
+        Harness.WaitUntil(() => Run.Scenes.IsLoaded(SceneName.GAME_PLAY_SCENE) && HotelManager.Hotel != null && GamePlayManager.Instance is { IsGamePlayinitDone: true },
+            "the level scene's managers to load", timeoutSeconds: 10);
+    }
 
     /// <summary>The folder the repository's scripts and tools live in.</summary>
     public string RepositoryRoot => Path.GetDirectoryName(ContentRoot)!;

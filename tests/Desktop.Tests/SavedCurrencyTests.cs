@@ -15,7 +15,7 @@ public class SavedCurrencyTests
             int start;
             using (var game = new RealGame(dataDir))
             {
-                game.Harness.LoadScene(GameStart.FirstScene);
+                game.StartUp();
                 start = GlobalDataManager.Coins.Value;
                 Assert.True(GlobalDataManager.Coins.Add(25));
                 Assert.True(GlobalDataManager.Gems.Add(-3));
@@ -24,7 +24,7 @@ public class SavedCurrencyTests
             }
             using (var game = new RealGame(dataDir))
             {
-                game.Harness.LoadScene(GameStart.FirstScene);
+                game.StartUp();
                 Assert.Equal(start + 25, GlobalDataManager.Coins.Value);
                 Assert.Equal(7, GlobalDataManager.Gems.Value);
                 Assert.Equal(3, GlobalDataManager.FreezeTime.Value);
@@ -40,7 +40,7 @@ public class SavedCurrencyTests
     public void Every_reader_in_a_run_shares_one_currency()
     {
         using var game = new RealGame();
-        game.Harness.LoadScene(GameStart.FirstScene);
+        game.StartUp();
         var content = game.Run.Host.Services.Get<AssetDatabase>()!;
         var coins = content.Load<com.kiv.currency.Currency>("data/currencies/Coins");
         var seen = new List<int>();

@@ -71,7 +71,7 @@ public sealed class CharacterManager : SerializedManager<CharacterManager>
         characterConfig = HotelManager.HotelData?.characterConfig;
         var hotel = HotelManager.Hotel;
         var parent = HotelManager.Path?.Transform ?? hotel?.Transform;
-        if (characterConfig == null) Log.Error("CharacterManager: no hotel is loaded; the roster stays empty");
+        if (characterConfig == null) Log.Warning("CharacterManager: no hotel is loaded; the roster stays empty");
         else
         {
             waiterStartNode = hotel?.GetCharacterInitNode(CharacterType.Waiter);

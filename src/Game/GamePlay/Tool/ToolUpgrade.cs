@@ -43,17 +43,19 @@ public class ToolUpgrade : Component
     /// True when the key unlocks at the number of levels won so far and the station is not unlocked from the
     /// start.
     /// </summary>
-    public bool IsNewUnlock => !isDefaultUnlock && !IsUnlockPaid && HotelManager.HotelData is { } data && LevelIndex == data.UnClampLevelIndex;
+    public bool IsNewUnlock => HasUnlockLevel && !IsUnlockPaid && LevelIndex == HotelManager.HotelData!.UnClampLevelIndex;
+
+    // A key the tables give no unlock level is never locked, so it never unlocks either.
+    private bool HasUnlockLevel => !isDefaultUnlock && HotelManager.HotelData is { } data && data.hotelUpgradeData.unlockMapping.ContainsKey(upgradeKey);
 
     /// <summary>
     /// True once the player has paid for the station's unlock (its presentation has started); a station that
     /// is due but not paid for shows its lock.
     /// </summary>
-    public bool IsUnlockPaid => HotelManager.HotelData is { } data && PlayerPrefsHelper.GetBool(UnlockRecordKey(data));
+    public bool IsUnlockPaid => HotelManager.HotelData is { } data && PlayerPrefsHelper.GetBool(UnlockRecordKey(data.hotelId, upgradeKey));
 
     /// <summary>Not unlocked from the start, due at or before the unclamped level index and not paid for yet.</summary>
-    public bool IsUnlockPending => !isDefaultUnlock && !IsUnlockPaid && HotelManager.HotelData is { } data
-        && data.hotelUpgradeData.unlockMapping.ContainsKey(upgradeKey) && LevelIndex <= data.UnClampLevelIndex;
+    public bool IsUnlockPending => HasUnlockLevel && !IsUnlockPaid && LevelIndex <= HotelManager.HotelData!.UnClampLevelIndex;
 
     [NonSerialized] private Action? onUnlockComplete;
 
@@ -89,7 +91,7 @@ public class ToolUpgrade : Component
     /// <summary>Records the unlock as paid, flies the camera to the station and shows its unlocked variant.</summary>
     public void DoUnlockAnimation()
     {
-        if (HotelManager.HotelData is { } data) PlayerPrefsHelper.SetBool(UnlockRecordKey(data), true);
+        if (HotelManager.HotelData is { } data) SaveUnlockPaid(data.hotelId, upgradeKey);
         BeginAnimation();
         var camera = CameraMovement.Instance;
         var at = (Node != null ? Node.Transform : Transform).Position;
@@ -106,10 +108,14 @@ public class ToolUpgrade : Component
         done?.Invoke();
     }
 
-    private string UnlockRecordKey(HotelData data) => "ToolUnlock-" + data.hotelId + "-" + upgradeKey;
+    /// <summary>Records the station of <paramref name="key"/> in the hotel as paid for.</summary>
+    internal static void SaveUnlockPaid(int hotelId, string key) => PlayerPrefsHelper.SetBool(UnlockRecordKey(hotelId, key), true);
+
+    private static string UnlockRecordKey(int hotelId, string key) =>
+        "ToolUnlock-" + hotelId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + key;
 
     /// <summary>True when the station is not unlocked from the start and its key unlocks at <paramref name="levelIndex"/>.</summary>
-    public bool IsNextUnlock(int levelIndex) => !isDefaultUnlock && LevelIndex == levelIndex;
+    public bool IsNextUnlock(int levelIndex) => HasUnlockLevel && LevelIndex == levelIndex;
 
     /// <summary>
     /// Binds the controller to <paramref name="node"/>, replaces the shown variant by the one the saved upgrades

@@ -8,8 +8,9 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>
-/// The start-up loading screen: its bar follows the manager loader's progress with short real-time fills, and
-/// it fills to the end before it hides.
+/// The start-up loading screen: its bar follows the manager loaders' progress with short real-time fills, and
+/// it fills to the end before it hides. The scenes split the bar between their loaders, and each loader starts
+/// its report again from 0: while the screen is up the bar never runs back.
 /// </summary>
 public class GlobalLoadingView : BaseView
 {
@@ -25,20 +26,36 @@ public class GlobalLoadingView : BaseView
     [NonSerialized] private Routine? fillRoutine;
     [NonSerialized] private Action? onShowDone;
     [NonSerialized] private bool hidePending;
+    [NonSerialized] private float best;
+    [NonSerialized] private float shown;
 
     /// <summary>True while a fill of the bar is running.</summary>
     public bool IsFilling => fillRoutine != null;
 
-    /// <summary>Shows the screen and calls <paramref name="onShowDone"/> once its show has completed.</summary>
+    /// <summary>The fill the bar shows now.</summary>
+    public float ShownProgress => shown;
+
+    /// <summary>
+    /// Shows the screen and calls <paramref name="onShowDone"/> once its show has completed; at once when it is
+    /// already up, so a caller never waits on a show that will not come.
+    /// </summary>
     public void ShowView(Action? onShowDone)
     {
+        if (IsActive && !IsViewInProgress && !canShow)
+        {
+            onShowDone?.Invoke();
+            return;
+        }
         this.onShowDone = onShowDone;
         ShowView();
     }
 
-    /// <summary>Shows the screen; the bar follows the loader's progress from now on.</summary>
+    /// <summary>Shows the screen from an empty bar; the bar follows the loaders' progress from now on.</summary>
     public override void ShowView()
     {
+        if (!canShow || IsViewInProgress) return;
+        best = 0f;
+        SetFill(0f);
         base.ShowView();
         ManagerLoader.OnProgress.RegisterEvent(DoFillBar);
     }
@@ -72,6 +89,7 @@ public class GlobalLoadingView : BaseView
     /// <summary>Starts a fill from where the bar is now towards <paramref name="progress"/>, replacing a running one.</summary>
     public void DoFillBar(float progress)
     {
+        progress = best = Math.Max(best, Math.Clamp(progress, 0f, 1f));
         StopRoutine(fillRoutine);
         fillRoutine = null;
         if (loadingText != null) loadingText.text = FormatProgress(progress);
@@ -89,7 +107,7 @@ public class GlobalLoadingView : BaseView
 
     private IEnumerator Fill(float target)
     {
-        float start = rectFillBar?.GetFillAmount() ?? 0f;
+        float start = shown;
         float t = 0f;
         while (true)
         {
@@ -108,7 +126,11 @@ public class GlobalLoadingView : BaseView
         base.HideView();
     }
 
-    private void SetFill(float amount) => rectFillBar?.Fill(amount);
+    private void SetFill(float amount)
+    {
+        shown = amount;
+        rectFillBar?.Fill(amount);
+    }
 
     protected override void OnDisable()
     {
