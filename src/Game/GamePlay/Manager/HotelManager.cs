@@ -265,6 +265,24 @@ public sealed class HotelManager : Manager<HotelManager>
             while (!done) yield return null;
         }
         BlockCamera(false);
+        ContinueAfterDialog();
+    }
+
+    // A presentation may end while its dialog is still closing; the next step's dialog must not be refused.
+    private void ContinueAfterDialog()
+    {
+        var dialog = GamePlayUIManager.Instance?.GetView<MetaUnlockView>();
+        if (dialog == null || !dialog.IsActive || !SceneObject.ActiveInHierarchy)
+        {
+            ShowMetaView();
+            return;
+        }
+        StartRoutine(WaitForDialog(dialog));
+    }
+
+    private IEnumerator WaitForDialog(MetaUnlockView dialog)
+    {
+        while (dialog.IsActive && !dialog.IsDestroyed) yield return null;
         ShowMetaView();
     }
 
@@ -279,7 +297,7 @@ public sealed class HotelManager : Manager<HotelManager>
         {
             BlockCamera(false);
             OnMetaUnlockingDone.Invoke();
-            ShowMetaView();
+            ContinueAfterDialog();
         }, () => Decline(area));
         return true;
     }
