@@ -7,6 +7,39 @@ namespace Game.Tests.GamePlay.UI;
 public class SystemPopupTests
 {
     [Theory]
+    [InlineData("GlobalLoadingView", 1920, 1080)]
+    [InlineData("GlobalLoadingView", 800, 600)]
+    [InlineData("SoftLoadingView", 800, 600)]
+    [InlineData("NoInternerView", 800, 600)]
+    [InlineData("MessageView", 800, 600)]
+    [InlineData("RateUsView", 800, 600)]
+    [InlineData("RateUsView", 2560, 1440)]
+    public void Every_popup_lies_inside_the_window_from_800x600_up(string prefab, int width, int height)
+    {
+        using var f = new PopupFixture();
+        var view = f.Content.InstantiatePrefab("prefabs/ui/popups/" + prefab, f.Canvas);
+        view.SetActive(true);
+        f.Canvas.SceneObject.GetComponent<Engine.UI.Canvas>()!.UpdateLayout(width, height);
+        var window = Corners(f.Canvas);
+        var pieces = new List<Engine.UI.Graphic>();
+        view.GetComponentsInChildren(pieces, true);
+        Assert.NotEmpty(pieces);
+        foreach (var piece in pieces)
+        {
+            var c = Corners((Engine.UI.RectTransform)piece.Transform);
+            Assert.True(c.minX >= window.minX - 0.5f && c.maxX <= window.maxX + 0.5f && c.minY >= window.minY - 0.5f && c.maxY <= window.maxY + 0.5f,
+                $"{piece.Name} ({piece.GetType().Name}) reaches out of the window: {c} in {window}");
+        }
+    }
+
+    private static (float minX, float minY, float maxX, float maxY) Corners(Engine.UI.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        return (MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    [Theory]
     [InlineData(0.125f, "Loading 12%")]
     [InlineData(0.375f, "Loading 38%")]
     [InlineData(0.5f, "Loading 50%")]
