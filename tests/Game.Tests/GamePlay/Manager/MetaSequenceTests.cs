@@ -111,6 +111,28 @@ public class MetaSequenceTests
     }
 
     [Fact]
+    public void The_next_unlock_preview_opens_the_areas_dialog_then_the_stations_never_both_at_once()
+    {
+        using var f = new MetaFixture();
+        f.Manager.ShowMetaView();
+        f.Log.Clear();
+
+        f.Manager.ShowNextUnlockToolOrMeta();
+        Assert.False(f.Meta.IsActive);
+        Assert.Equal(new[] { "show MetaUnlockView" }, f.Log);
+        f.Unlock.OnCloseButton();
+        f.Run.Step();
+        Assert.True(f.Unlock.IsActive);
+        Assert.False(f.Meta.IsActive);
+        f.Unlock.OnCloseButton();
+        f.Run.Step();
+        Assert.Equal(new[] { "show MetaUnlockView", "show MetaUnlockView", "show MetaView", "meta" }, f.Log);
+        // Looking ahead unlocks nothing.
+        Assert.False(f.Data.IsMetaUnlock(MetaFixture.AREA_ID));
+        Assert.IsType<LockedStove>(f.Stove.tool);
+    }
+
+    [Fact]
     public void While_a_tutorial_leads_a_pass_only_hides_the_loading_screen_and_announces_itself()
     {
         using var f = new MetaFixture();
