@@ -1,4 +1,3 @@
-using com.kiv.ui;
 using Engine.UI;
 
 namespace com.kiv.tavenor;
@@ -7,7 +6,7 @@ namespace com.kiv.tavenor;
 /// The unlock dialog of an area or a station: its star cost from the unlock-gift table; the start button pays
 /// and starts the unlock presentation, and the dialog closes either way, then runs its hide callback once.
 /// </summary>
-public class MetaUnlockView : BaseView
+public class MetaUnlockView : HideCallbackView
 {
     public Text? titleText;
     public Text? dialogText;
@@ -15,7 +14,6 @@ public class MetaUnlockView : BaseView
 
     [NonSerialized] private MetaArea? area;
     [NonSerialized] private ToolUpgrade? toolUpgrade;
-    [NonSerialized] private Action? onHide;
 
     /// <summary>The stars the open dialog asks for.</summary>
     public int Cost { get; private set; }
@@ -53,21 +51,15 @@ public class MetaUnlockView : BaseView
 
     public void OnCloseButton() => HideView();
 
-    /// <summary>Hides, then runs the hide callback once.</summary>
-    public override void HideView()
+    protected override void OnHideAccepted()
     {
-        if (!canHide || IsViewInProgress) return;
         area = null;
         toolUpgrade = null;
-        var callback = onHide;
-        onHide = null;
-        if (callback != null) AfterHideComplete(callback);
-        base.HideView();
     }
 
     private void Open(int levelIndex, string title, string dialog, Action? onHide)
     {
-        this.onHide = onHide;
+        SetHideCallback(onHide);
         Cost = HotelManager.HotelData?.unlockGiftDataConfig.GetUnlockAreaData(levelIndex)?.star ?? 0;
         if (titleText != null) titleText.text = title;
         if (dialogText != null) dialogText.text = dialog;

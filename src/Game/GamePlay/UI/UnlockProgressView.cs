@@ -1,15 +1,11 @@
-using com.kiv.ui;
-
 namespace com.kiv.tavenor;
 
 /// <summary>The hotel's progress to its next unlock; at an unlock level it grants that level's reward once.</summary>
-public class UnlockProgressView : BaseView
+public class UnlockProgressView : HideCallbackView
 {
-    [NonSerialized] private Action? onHide;
-
     public void ShowView(Action? onHide)
     {
-        this.onHide = onHide;
+        SetHideCallback(onHide);
         var data = HotelManager.HotelData;
         if (data != null)
         {
@@ -21,14 +17,5 @@ public class UnlockProgressView : BaseView
             }
         }
         ShowView();
-    }
-
-    public override void HideView()
-    {
-        if (!canHide || IsViewInProgress) return;
-        var callback = onHide;
-        onHide = null;
-        if (callback != null) AfterHideComplete(callback);
-        base.HideView();
     }
 }
