@@ -24,6 +24,21 @@ public class MetaSequenceTests
     }
 
     [Fact]
+    public void The_world_group_follows_the_hotel_without_holding_up_its_start()
+    {
+        var group = new WorldGroup();
+        using var f = new MetaFixture(f =>
+        {
+            f.Global.worldConfig!.worldGroupMapping[1] = "World-1";
+            f.Loader.Assets["World-1"] = group;
+        });
+        Assert.True(f.Manager.IsLoaded);
+        Assert.Equal(new[] { "Hotel-1", "World-1" }, f.Loader.Requests);
+        f.Run.Step(2);
+        Assert.Same(group, f.Manager.WorldGroup);
+    }
+
+    [Fact]
     public void After_the_win_that_reaches_an_unlock_level_the_station_the_area_the_reward_and_the_chef_choice_follow_in_order()
     {
         using var f = new MetaFixture();
@@ -71,6 +86,34 @@ public class MetaSequenceTests
         f.Log.Clear();
         f.Manager.ShowMetaView();
         Assert.Equal(new[] { "ready", "meta" }, f.Log);
+    }
+
+    [Fact]
+    public void The_camera_stays_still_from_an_unlock_dialog_until_its_presentation_has_flown_there_and_back()
+    {
+        using var f = new MetaFixture(f =>
+        {
+            var rig = Engine.SceneObject.Create("Rig");
+            var camera = Engine.SceneObject.Create("Camera", rig.Transform).AddComponent<Engine.Drawing.Camera>();
+            Engine.SceneObject.Create("CameraMovement").AddComponent<com.kiv.utility.CameraMovement>().panningCamera = camera;
+        });
+        var movement = com.kiv.utility.CameraMovement.Instance!;
+        GlobalDataManager.Star.Add(MetaFixture.UNLOCK_STARS);
+        f.Win();
+
+        f.Manager.ShowMetaView();
+        Assert.True(movement.IsMovementBlock);
+        f.Unlock.OnStartButton();
+        // The camera glides to the stove before the stove changes.
+        Assert.IsType<LockedStove>(f.Stove.tool);
+        Assert.True(f.Run.StepUntil(() => f.Stove.tool is RegularStove, 60));
+        // Declining the area's dialog (no stars left) frees the camera.
+        Assert.True(f.Run.StepUntil(() => f.Unlock.IsActive && !f.Unlock.IsViewInProgress, 60));
+        Assert.True(movement.IsMovementBlock);
+        f.Unlock.OnCloseButton();
+        f.Run.Step(3);
+        Assert.False(movement.IsMovementBlock);
+        Assert.True(f.Progress.IsActive);
     }
 
     [Fact]
