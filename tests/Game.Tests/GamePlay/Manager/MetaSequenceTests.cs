@@ -88,6 +88,37 @@ public class MetaSequenceTests
         Assert.Equal(new[] { "ready", "meta" }, f.Log);
     }
 
+    [Theory]
+    [InlineData("due", true)]
+    [InlineData("claimed", false)]
+    [InlineData("no entry", false)]
+    [InlineData("no reward", false)]
+    [InlineData("empty reward", false)]
+    public void The_unlock_reward_shows_only_for_an_unclaimed_entry_with_something_to_give(string entry, bool shown)
+    {
+        using var f = new MetaFixture(f =>
+        {
+            // Nothing else is due at the level.
+            f.Config.hotelUpgradeData.unlockMapping["Stove"] = 9;
+            var gifts = f.Config.unlockGiftDataConfig.unlockData;
+            switch (entry)
+            {
+                case "no entry": gifts.Clear(); break;
+                case "no reward": gifts[MetaFixture.UNLOCK_LEVEL].hasReward = false; break;
+                case "empty reward": gifts[MetaFixture.UNLOCK_LEVEL].rewardConfig.rewards = []; break;
+            }
+        });
+        f.Area.areaId = 0;
+        f.Data.UnlockMeta(0);
+        f.Data.hotelSaveData.chefSelectionLevelIndex = 5;
+        f.Win();
+        if (entry == "claimed") f.Data.SaveAsUnlockRewardClaimed(MetaFixture.UNLOCK_LEVEL);
+
+        f.Manager.ShowMetaView();
+        Assert.Equal(shown, f.Log.Contains("show UnlockProgressView"));
+        Assert.Equal(!shown, f.Meta.IsActive);
+    }
+
     [Fact]
     public void The_camera_stays_still_from_an_unlock_dialog_until_its_presentation_has_flown_there_and_back()
     {
