@@ -1,9 +1,10 @@
 using Engine;
+using Engine.Content;
 
 namespace com.kiv.tavenor;
 
 /// <summary>A hotel's authored content, loaded under "Hotel-" and the hotel id.</summary>
-public class HotelDataConfig : DataAsset
+public class HotelDataConfig : DataAsset, IReferenceCheck
 {
     public int hotelId;
 
@@ -30,5 +31,33 @@ public class HotelDataConfig : DataAsset
         var data = new HotelData(this);
         GlobalDataManager.WorldConfig.AddHotelData(hotelId);
         return data;
+    }
+
+    /// <summary>The entrance key of the hotel's main entrance.</summary>
+    public const int MAIN_ENTRANCE = -1;
+
+    /// <summary>
+    /// The levels against the characters and the hotel scene: every customer type a level sends needs a look,
+    /// and a customer-count level needs the scene's main entrance to send its customers from.
+    /// </summary>
+    public void CheckReferences(ReferenceCheck check)
+    {
+        var entrances = hotel?.GetComponent<Hotel>()?.customerNodes;
+        bool hasMainEntrance = entrances != null && entrances.TryGetValue(MAIN_ENTRANCE, out var main) && main.initNode != null;
+        var levels = hotelLevels.levels.Select((level, i) => ($"$.hotelLevels.levels[{i}]", level))
+            .Concat(hotelLevels.bounsLevel.Select(pair => ($"$.hotelLevels.bounsLevel[{pair.Key}]", pair.Value)));
+        foreach (var (path, level) in levels)
+        {
+            if (level?.level == null) continue;
+            var sent = level.level.customers.Concat(level.level.extraCustomers)
+                .Concat(level.level.otherCustomers.Values.Where(list => list != null).SelectMany(list => list));
+            foreach (var type in sent.Where(c => c != null).Select(c => c.customerType).Distinct())
+            {
+                if (!characterConfig.customers.TryGetValue(type, out var looks) || looks == null || !looks.Any(look => look?.customer != null))
+                    check.Error(path, $"sends {type} customers, but the hotel's characters have no {type} look");
+            }
+            if (level.levelType == LevelType.CusotmerCount && !hasMainEntrance)
+                check.Error(path, "is a customer-count level, but the hotel scene has no main entrance (customerNodes -1 with an initNode) to send its customers from");
+        }
     }
 }

@@ -1,0 +1,21 @@
+namespace com.kiv.tavenor;
+
+/// <summary>The hotel's progress to its next unlock; at an unlock level it grants that level's reward once.</summary>
+public class UnlockProgressView : HideCallbackView
+{
+    public void ShowView(Action? onHide)
+    {
+        SetHideCallback(onHide);
+        var data = HotelManager.HotelData;
+        if (data != null)
+        {
+            int level = data.UnClampLevelIndex;
+            if (data.unlockGiftDataConfig.GetUnlockAreaData(level) is { } entry && !data.IsUnlockRewardClaimed(level))
+            {
+                data.SaveAsUnlockRewardClaimed(level);
+                entry.rewardConfig.GiveReward();
+            }
+        }
+        ShowView();
+    }
+}
