@@ -11,9 +11,9 @@ namespace Game.Tests.GamePlay;
 internal sealed class GlobalDataFixture : IDisposable
 {
     /// <param name="expectErrors">Why the start-up logs errors on purpose, when it does.</param>
-    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, IKeyValueStore? store = null, string? expectErrors = null)
+    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, IKeyValueStore? store = null, string? expectErrors = null, double frameTime = 0.1)
     {
-        Run = new HeadlessRunner(0.1);
+        Run = new HeadlessRunner(frameTime);
         if (expectErrors != null) Run.ExpectErrors(expectErrors);
         Store = store ?? new MemoryKeyValueStore();
         PlayerPrefsHelper.SetStore(Store);
