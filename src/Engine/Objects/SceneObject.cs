@@ -6,7 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new();
+    // Many objects (groups, holders of children) have no components: until the first, all share an empty list.
+    private static readonly List<Component> NoComponents = new(0);
+    private List<Component> _components = NoComponents;
     private bool _activeSelf = true;
     internal bool ActiveFlag;
     internal bool DestroyedFlag;
@@ -89,6 +91,7 @@ public sealed class SceneObject
         if (DestroyedFlag) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'");
         if (component.Host != null || component.IsAttached) throw new InvalidOperationException("Component is already attached to an object");
         component.Attach(this);
+        if (_components == NoComponents) _components = new List<Component>();
         _components.Add(component);
         Host?.Lifecycle.Sync(component);
         return component;

@@ -16,7 +16,9 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // Few transforms are ever asked for their inverse (pointer hits, a child's world position): it is kept
+    // apart, made on first use, so the rest are smaller.
+    private InverseMatrix? _worldToLocal;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
 
@@ -240,13 +242,19 @@ public class Transform
     {
         get
         {
+            var inverse = _worldToLocal ??= new InverseMatrix();
             if (_inverseDirty || _worldDirty)
             {
-                if (!Matrix4x4.Invert(LocalToWorldMatrix, out _worldToLocal)) _worldToLocal = Matrix4x4.Identity;
+                if (!Matrix4x4.Invert(LocalToWorldMatrix, out inverse.Value)) inverse.Value = Matrix4x4.Identity;
                 _inverseDirty = false;
             }
-            return _worldToLocal;
+            return inverse.Value;
         }
+    }
+
+    private sealed class InverseMatrix
+    {
+        public Matrix4x4 Value;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
