@@ -327,7 +327,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.overrideSorting) return;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)

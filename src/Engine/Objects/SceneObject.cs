@@ -6,9 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    // Many objects (groups, holders of children) have no components: until the first, all share an empty list.
-    private static readonly List<Component> NoComponents = new(0);
-    private List<Component> _components = NoComponents;
+    // In place rather than in a list object: one allocation and one hop fewer for every object, as many
+    // objects have few components or none (an empty array is shared until the first).
+    private Component[] _components = Array.Empty<Component>();
+    private int _componentCount;
     private bool _activeSelf = true;
     internal bool ActiveFlag;
     internal bool DestroyedFlag;
@@ -61,8 +62,8 @@ public sealed class SceneObject
     /// <summary>True from the moment <see cref="Destroy(SceneObject)"/> is called, through every held reference.</summary>
     public bool IsDestroyed => DestroyedFlag;
 
-    /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order they were added (a live view; the engine itself reads them in place).</summary>
+    public IReadOnlyList<Component> Components => new ComponentView(this);
 
     /// <summary>Sets the own active flag; hooks of the affected subtree run before this returns.</summary>
     public void SetActive(bool value)
@@ -91,17 +92,24 @@ public sealed class SceneObject
         if (DestroyedFlag) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'");
         if (component.Host != null || component.IsAttached) throw new InvalidOperationException("Component is already attached to an object");
         component.Attach(this);
-        if (_components == NoComponents) _components = new List<Component>();
-        _components.Add(component);
+        if (_componentCount == _components.Length) Array.Resize(ref _components, Math.Max(4, _componentCount * 2));
+        _components[_componentCount++] = component;
         Host?.Lifecycle.Sync(component);
         return component;
     }
 
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+    internal void RemoveComponentInternal(Component component)
+    {
+        int i = Array.IndexOf(_components, component, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
+    }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (_components[i] is T t && !_components[i].Destroyed) return t;
         }
@@ -110,7 +118,7 @@ public sealed class SceneObject
 
     public Component? GetComponent(Type type)
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (type.IsInstanceOfType(_components[i]) && !_components[i].Destroyed) return _components[i];
         }
@@ -126,7 +134,7 @@ public sealed class SceneObject
     /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (_components[i] is T t && !_components[i].Destroyed) results.Add(t);
         }
@@ -266,7 +274,37 @@ public sealed class SceneObject
     }
 
     internal bool ActiveSelfInternal => _activeSelf;
-    internal List<Component> ComponentList => _components;
+    /// <summary>The components, read in place: what is added or removed while a loop runs shows at once.</summary>
+    internal LiveComponents ComponentList => new(this);
+
+    internal readonly struct LiveComponents
+    {
+        private readonly SceneObject _owner;
+
+        public LiveComponents(SceneObject owner) => _owner = owner;
+
+        public int Count => _owner._componentCount;
+
+        public Component this[int index] => (uint)index < (uint)_owner._componentCount ? _owner._components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    private sealed class ComponentView : IReadOnlyList<Component>
+    {
+        private readonly SceneObject _owner;
+
+        public ComponentView(SceneObject owner) => _owner = owner;
+
+        public int Count => _owner._componentCount;
+
+        public Component this[int index] => _owner.ComponentList[index];
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (int i = 0; i < _owner._componentCount; i++) yield return _owner._components[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     public override string ToString() => $"SceneObject '{Name}'";
 }
