@@ -6,9 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    // In place rather than in a list object: one allocation and one hop fewer for every object, as many
-    // objects have few components or none (an empty array is shared until the first).
-    private Component[] _components = Array.Empty<Component>();
+    // Held in place rather than in a list object, the first in a field of its own: most objects have one
+    // component or none, and then need no array (an empty one is shared until the second).
+    private Component? _firstComponent;
+    private Component[] _moreComponents = Array.Empty<Component>();
     private int _componentCount;
     private bool _activeSelf = true;
     internal bool ActiveFlag;
@@ -92,26 +93,43 @@ public sealed class SceneObject
         if (DestroyedFlag) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'");
         if (component.Host != null || component.IsAttached) throw new InvalidOperationException("Component is already attached to an object");
         component.Attach(this);
-        if (_componentCount == _components.Length) Array.Resize(ref _components, Math.Max(4, _componentCount * 2));
-        _components[_componentCount++] = component;
+        if (_componentCount == 0) _firstComponent = component;
+        else
+        {
+            if (_componentCount - 1 == _moreComponents.Length) Array.Resize(ref _moreComponents, Math.Max(4, _moreComponents.Length * 2));
+            _moreComponents[_componentCount - 1] = component;
+        }
+        _componentCount++;
         Host?.Lifecycle.Sync(component);
         return component;
     }
 
     internal void RemoveComponentInternal(Component component)
     {
-        int i = Array.IndexOf(_components, component, 0, _componentCount);
-        if (i < 0) return;
+        int i = 0;
+        while (i < _componentCount && ComponentAt(i) != component) i++;
+        if (i == _componentCount) return;
         _componentCount--;
-        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
-        _components[_componentCount] = null!;
+        if (i == 0)
+        {
+            _firstComponent = _componentCount > 0 ? _moreComponents[0] : null;
+            i = 1;
+        }
+        if (_componentCount > 0)
+        {
+            Array.Copy(_moreComponents, i, _moreComponents, i - 1, _componentCount - i);
+            _moreComponents[_componentCount - 1] = null!;
+        }
     }
+
+    private Component ComponentAt(int index) => index == 0 ? _firstComponent! : _moreComponents[index - 1];
 
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _componentCount; i++)
         {
-            if (_components[i] is T t && !_components[i].Destroyed) return t;
+            var c = ComponentAt(i);
+            if (c is T t && !c.Destroyed) return t;
         }
         return null;
     }
@@ -120,7 +138,8 @@ public sealed class SceneObject
     {
         for (int i = 0; i < _componentCount; i++)
         {
-            if (type.IsInstanceOfType(_components[i]) && !_components[i].Destroyed) return _components[i];
+            var c = ComponentAt(i);
+            if (type.IsInstanceOfType(c) && !c.Destroyed) return c;
         }
         return null;
     }
@@ -136,7 +155,8 @@ public sealed class SceneObject
     {
         for (int i = 0; i < _componentCount; i++)
         {
-            if (_components[i] is T t && !_components[i].Destroyed) results.Add(t);
+            var c = ComponentAt(i);
+            if (c is T t && !c.Destroyed) results.Add(t);
         }
     }
 
@@ -285,7 +305,7 @@ public sealed class SceneObject
 
         public int Count => _owner._componentCount;
 
-        public Component this[int index] => (uint)index < (uint)_owner._componentCount ? _owner._components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public Component this[int index] => (uint)index < (uint)_owner._componentCount ? _owner.ComponentAt(index) : throw new ArgumentOutOfRangeException(nameof(index));
     }
 
     private sealed class ComponentView : IReadOnlyList<Component>
@@ -300,7 +320,7 @@ public sealed class SceneObject
 
         public IEnumerator<Component> GetEnumerator()
         {
-            for (int i = 0; i < _owner._componentCount; i++) yield return _owner._components[i];
+            for (int i = 0; i < _owner._componentCount; i++) yield return _owner.ComponentAt(i);
         }
 
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
