@@ -114,6 +114,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(w, h);
 
         SortRenderers();
+        // Renderers enabled while drawing wait for the next frame's sort.
+        int sortedCount = _sortedCount;
         var cameras = Cameras.InDrawOrder;
         for (int ci = 0; ci < cameras.Count; ci++)
         {
@@ -129,7 +131,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _canvasItems.AsSpan(0, canvasCount).Sort(default(ByKey));
             // The renderers are sorted already: merge the camera's canvases in among them.
             int n = 0, ca = 0;
-            for (int i = 0; i < _sortedCount; i++)
+            for (int i = 0; i < sortedCount; i++)
             {
                 var r = _sorted[i].Renderer;
                 if (!cam.Sees(r.SceneObject.Layer)) continue;
