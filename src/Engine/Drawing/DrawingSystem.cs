@@ -11,16 +11,15 @@ namespace Engine.Drawing;
 public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 {
     private readonly EngineHost _host;
-    private readonly SlotList<Renderer> _renderers = new(static r => ref r.ListSlot);
     private readonly List<Canvas> _canvases = new();
     private readonly MaskPass _maskPass = new();
     private readonly List<RaycastEntry> _raycastTargets = new();
     private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
-    // Every enabled renderer in last frame's drawing order; renderers enabled since wait in _added.
-    private DrawItem[] _sorted = new DrawItem[256];
+    // Every enabled renderer in last frame's drawing order, then those enabled since; some may have left.
+    private SortedRenderer[] _sorted = new SortedRenderer[256];
     private int _sortedCount;
-    private readonly List<Renderer> _added = new();
+    private int _rendererCount;
     private bool _rendererLeft;
     private DrawItem[] _canvasItems = new DrawItem[16];
     private readonly DrawContext _context;
@@ -57,18 +56,28 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     public Sprite RichTextSprite(int index) =>
         RichTextSprites.TryGetValue(index, out var name) ? Sprites.Get(name) : Sprites.Get("<sprite=" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">");
 
-    public int RendererCount => _renderers.Count;
+    public int RendererCount => _rendererCount;
 
     internal void AddRenderer(Renderer r)
     {
         r.EnableSequence = ++_sequence;
-        _renderers.Add(r);
-        _added.Add(r);
+        if (!r.Listed)
+        {
+            r.Listed = true;
+            _rendererCount++;
+        }
+        if (r.InSortedList) return;
+        r.InSortedList = true;
+        if (_sortedCount == _sorted.Length) Array.Resize(ref _sorted, _sortedCount * 2);
+        _sorted[_sortedCount++] = new SortedRenderer(0, r);
     }
 
     internal void RemoveRenderer(Renderer r)
     {
-        if (_renderers.Remove(r)) _rendererLeft = true;
+        if (!r.Listed) return;
+        r.Listed = false;
+        _rendererCount--;
+        _rendererLeft = true;
     }
 
     /// <summary>Masks one camera applies at most; further masks are ignored (logged once).</summary>
@@ -105,6 +114,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout(w, h);
 
         SortRenderers();
+        // Renderers enabled while drawing wait for the next frame's sort.
+        int sortedCount = _sortedCount;
         var cameras = Cameras.InDrawOrder;
         for (int ci = 0; ci < cameras.Count; ci++)
         {
@@ -120,12 +131,13 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _canvasItems.AsSpan(0, canvasCount).Sort(default(ByKey));
             // The renderers are sorted already: merge the camera's canvases in among them.
             int n = 0, ca = 0;
-            for (int i = 0; i < _sortedCount; i++)
+            for (int i = 0; i < sortedCount; i++)
             {
-                var r = _sorted[i].Renderer!;
+                var r = _sorted[i].Renderer;
                 if (!cam.Sees(r.SceneObject.Layer)) continue;
-                while (ca < canvasCount && _canvasItems[ca].Key < _sorted[i].Key) Push(ref _items, ref n, _canvasItems[ca++]);
-                Push(ref _items, ref n, _sorted[i]);
+                ulong key = _sorted[i].Key;
+                while (ca < canvasCount && _canvasItems[ca].Key < key) Push(ref _items, ref n, _canvasItems[ca++]);
+                Push(ref _items, ref n, new DrawItem(key, r, null));
             }
             while (ca < canvasCount) Push(ref _items, ref n, _canvasItems[ca++]);
             _canvasItems.AsSpan(0, canvasCount).Clear();
@@ -243,7 +255,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     /// <summary>
     /// Brings the renderers into drawing order. Last frame's order is the starting point: renderers that left are
-    /// dropped, new ones go at the end, and as keys rarely change the list is usually sorted already.
+    /// dropped, new ones are at the end, and as keys rarely change the list is usually sorted already.
     /// </summary>
     private void SortRenderers()
     {
@@ -252,28 +264,20 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             int kept = 0;
             for (int i = 0; i < _sortedCount; i++)
             {
-                var r = _sorted[i].Renderer!;
-                if (_renderers.Contains(r)) _sorted[kept++] = _sorted[i];
+                var r = _sorted[i].Renderer;
+                if (r.Listed) _sorted[kept++] = _sorted[i];
                 else r.InSortedList = false;
             }
             _sorted.AsSpan(kept, _sortedCount - kept).Clear();
             _sortedCount = kept;
             _rendererLeft = false;
         }
-        for (int i = 0; i < _added.Count; i++)
-        {
-            var r = _added[i];
-            if (r.InSortedList || !_renderers.Contains(r)) continue;
-            r.InSortedList = true;
-            Push(ref _sorted, ref _sortedCount, new DrawItem(0, r, null));
-        }
-        _added.Clear();
 
         int descents = 0;
         ulong previous = 0;
         for (int i = 0; i < _sortedCount; i++)
         {
-            ulong key = _sorted[i].Renderer!.RefreshSortKey();
+            ulong key = _sorted[i].Renderer.RefreshSortKey();
             _sorted[i].Key = key;
             if (key < previous) descents++;
             previous = key;
@@ -325,7 +329,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.overrideSorting) return;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
@@ -430,9 +434,23 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
 
-    private readonly struct ByKey : IComparer<DrawItem>
+    private readonly struct ByKey : IComparer<DrawItem>, IComparer<SortedRenderer>
     {
         public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
+
+        public int Compare(SortedRenderer x, SortedRenderer y) => x.Key.CompareTo(y.Key);
+    }
+
+    private struct SortedRenderer
+    {
+        public ulong Key;
+        public Renderer Renderer;
+
+        public SortedRenderer(ulong key, Renderer renderer)
+        {
+            Key = key;
+            Renderer = renderer;
+        }
     }
 
     private struct DrawItem

@@ -16,8 +16,8 @@ public abstract class Renderer : Component
     public SpriteMaskInteraction maskInteraction;
 
     internal long EnableSequence;
-    // Place in the drawing system's renderer list while enabled.
-    internal int ListSlot = -1;
+    // True while enabled in the drawing system.
+    internal bool Listed;
     internal ulong SortKey;
     // True while the drawing system's sorted list holds this renderer.
     internal bool InSortedList;
@@ -39,7 +39,7 @@ public abstract class Renderer : Component
         int layer = _layer.IndexOf(sortingLayerName);
         if (_groupHierarchy != Transform.HierarchyVersion || _groupVersion != SortingGroup.Version || (_group != null && _group.Destroyed))
         {
-            _group = SceneObject.GetComponentInParent<SortingGroup>();
+            _group = SortingGroup.Live > 0 ? SceneObject.GetComponentInParent<SortingGroup>() : null;
             _groupHierarchy = Transform.HierarchyVersion;
             _groupVersion = SortingGroup.Version;
         }

@@ -88,7 +88,7 @@ internal sealed class PointerRouter
     {
         for (var o = start; o != null; o = o.Transform.Parent?.SceneObject)
         {
-            var comps = o.Components;
+            var comps = o.ComponentList;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is T t && comps[i].IsActiveAndEnabled) return t;
         }

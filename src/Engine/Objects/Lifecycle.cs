@@ -8,9 +8,9 @@ internal sealed class Lifecycle
 {
     private readonly ComponentList _updates = new(late: false);
     private readonly ComponentList _lateUpdates = new(late: true);
-    private readonly List<Component> _pendingStarts = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    private SegmentedList<Component> _pendingStarts = new();
+    private SegmentedList<SceneObject> _destroyObjects = new();
+    private SegmentedList<Component> _destroyComponents = new();
 
     internal int UpdateCount => _updates.Count;
 
@@ -36,7 +36,8 @@ internal sealed class Lifecycle
             var info = TypeHooks.Of(c.GetType());
             if (info.HasUpdate) _updates.Add(c);
             if (info.HasLateUpdate) _lateUpdates.Add(c);
-            if (!c.Started && !c.PendingStart)
+            // A component with no Start and no per-frame hook has nothing to wait for.
+            if (!c.Started && !c.PendingStart && info.NeedsStart)
             {
                 c.PendingStart = true;
                 _pendingStarts.Add(c);
@@ -55,16 +56,23 @@ internal sealed class Lifecycle
     /// <summary>Runs pending Starts. Components enabled by a Start get theirs in the same pass.</summary>
     internal void RunStarts()
     {
+        // Those that stay pending are packed to the front as the pass goes, so the list is walked once.
+        int kept = 0;
         for (int i = 0; i < _pendingStarts.Count; i++)
         {
             var c = _pendingStarts[i];
-            if (!c.EnabledCalled) continue; // stays pending until enabled again
-            if (c.Destroyed) continue; // destroyed earlier this frame: teardown drops it
+            if (!c.PendingStart) continue; // torn down since it was queued
+            // Not enabled: stays pending until enabled again. Destroyed earlier this frame: teardown drops it.
+            if (!c.EnabledCalled || c.Destroyed)
+            {
+                _pendingStarts[kept++] = c;
+                continue;
+            }
             c.PendingStart = false;
             c.Started = true;
             c.InvokeStart();
         }
-        _pendingStarts.RemoveAll(static c => !c.PendingStart);
+        _pendingStarts.Truncate(kept);
     }
 
     internal bool HasPendingStart(Component c) => c.PendingStart;
@@ -118,17 +126,23 @@ internal sealed class Lifecycle
     /// </summary>
     internal static void MarkDestroyed(SceneObject obj)
     {
-        MarkFlags(obj);
-        StopRoutines(obj);
+        if (MarkFlags(obj)) StopRoutines(obj);
     }
 
-    private static void MarkFlags(SceneObject obj)
+    /// <summary>Returns true when a component in the subtree hosts routines.</summary>
+    private static bool MarkFlags(SceneObject obj)
     {
         obj.DestroyedFlag = true;
+        bool routines = false;
         var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++) comps[i].Destroyed = true;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].Destroyed = true;
+            routines |= comps[i].Routines is { Count: > 0 };
+        }
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) MarkFlags(children[i].SceneObject);
+        for (int i = 0; i < children.Count; i++) routines |= MarkFlags(children[i].SceneObject);
+        return routines;
     }
 
     private static void StopRoutines(SceneObject obj)

@@ -6,7 +6,11 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new();
+    // Held in place rather than in a list object, the first in a field of its own: most objects have one
+    // component or none, and then need no array (an empty one is shared until the second).
+    private Component? _firstComponent;
+    private Component[] _moreComponents = Array.Empty<Component>();
+    private int _componentCount;
     private bool _activeSelf = true;
     internal bool ActiveFlag;
     internal bool DestroyedFlag;
@@ -59,8 +63,8 @@ public sealed class SceneObject
     /// <summary>True from the moment <see cref="Destroy(SceneObject)"/> is called, through every held reference.</summary>
     public bool IsDestroyed => DestroyedFlag;
 
-    /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order they were added (a live view; the engine itself reads them in place).</summary>
+    public IReadOnlyList<Component> Components => new ComponentView(this);
 
     /// <summary>Sets the own active flag; hooks of the affected subtree run before this returns.</summary>
     public void SetActive(bool value)
@@ -89,27 +93,53 @@ public sealed class SceneObject
         if (DestroyedFlag) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'");
         if (component.Host != null || component.IsAttached) throw new InvalidOperationException("Component is already attached to an object");
         component.Attach(this);
-        _components.Add(component);
+        if (_componentCount == 0) _firstComponent = component;
+        else
+        {
+            if (_componentCount - 1 == _moreComponents.Length) Array.Resize(ref _moreComponents, Math.Max(4, _moreComponents.Length * 2));
+            _moreComponents[_componentCount - 1] = component;
+        }
+        _componentCount++;
         Host?.Lifecycle.Sync(component);
         return component;
     }
 
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+    internal void RemoveComponentInternal(Component component)
+    {
+        int i = 0;
+        while (i < _componentCount && ComponentAt(i) != component) i++;
+        if (i == _componentCount) return;
+        _componentCount--;
+        if (i == 0)
+        {
+            _firstComponent = _componentCount > 0 ? _moreComponents[0] : null;
+            i = 1;
+        }
+        if (_componentCount > 0)
+        {
+            Array.Copy(_moreComponents, i, _moreComponents, i - 1, _componentCount - i);
+            _moreComponents[_componentCount - 1] = null!;
+        }
+    }
+
+    private Component ComponentAt(int index) => index == 0 ? _firstComponent! : _moreComponents[index - 1];
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
-            if (_components[i] is T t && !_components[i].Destroyed) return t;
+            var c = ComponentAt(i);
+            if (c is T t && !c.Destroyed) return t;
         }
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
-            if (type.IsInstanceOfType(_components[i]) && !_components[i].Destroyed) return _components[i];
+            var c = ComponentAt(i);
+            if (type.IsInstanceOfType(c) && !c.Destroyed) return c;
         }
         return null;
     }
@@ -123,9 +153,10 @@ public sealed class SceneObject
     /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
-            if (_components[i] is T t && !_components[i].Destroyed) results.Add(t);
+            var c = ComponentAt(i);
+            if (c is T t && !c.Destroyed) results.Add(t);
         }
     }
 
@@ -263,7 +294,37 @@ public sealed class SceneObject
     }
 
     internal bool ActiveSelfInternal => _activeSelf;
-    internal List<Component> ComponentList => _components;
+    /// <summary>The components, read in place: what is added or removed while a loop runs shows at once.</summary>
+    internal LiveComponents ComponentList => new(this);
+
+    internal readonly struct LiveComponents
+    {
+        private readonly SceneObject _owner;
+
+        public LiveComponents(SceneObject owner) => _owner = owner;
+
+        public int Count => _owner._componentCount;
+
+        public Component this[int index] => (uint)index < (uint)_owner._componentCount ? _owner.ComponentAt(index) : throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    private sealed class ComponentView : IReadOnlyList<Component>
+    {
+        private readonly SceneObject _owner;
+
+        public ComponentView(SceneObject owner) => _owner = owner;
+
+        public int Count => _owner._componentCount;
+
+        public Component this[int index] => _owner.ComponentList[index];
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (int i = 0; i < _owner._componentCount; i++) yield return _owner.ComponentAt(i);
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     public override string ToString() => $"SceneObject '{Name}'";
 }

@@ -13,20 +13,19 @@ internal delegate ref int SlotOf<T>(T item);
 internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
     private readonly SlotOf<T> _slotOf;
-    private T?[] _items = Array.Empty<T?>();
-    private int _used;
+    // Used slots, holes included: blocks, so a long list (a scene's roots) stays off the large-object heap.
+    private SegmentedList<T?> _items = new();
     private int _holes;
 
     public SlotList(SlotOf<T> slotOf) => _slotOf = slotOf;
 
-    public int Count => _used - _holes;
+    public int Count => _items.Count - _holes;
 
     public T this[int index]
     {
         get
         {
             if (_holes > 0) Compact();
-            if ((uint)index >= (uint)_used) throw new ArgumentOutOfRangeException(nameof(index));
             return _items[index]!;
         }
     }
@@ -34,16 +33,15 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     public bool Contains(T item)
     {
         int slot = _slotOf(item);
-        return (uint)slot < (uint)_used && ReferenceEquals(_items[slot], item);
+        return (uint)slot < (uint)_items.Count && ReferenceEquals(_items[slot], item);
     }
 
     /// <summary>Adds at the end; an item already here stays where it is.</summary>
     public void Add(T item)
     {
         if (Contains(item)) return;
-        if (_used == _items.Length) Grow();
-        _slotOf(item) = _used;
-        _items[_used++] = item;
+        _slotOf(item) = _items.Count;
+        _items.Add(item);
     }
 
     public bool Remove(T item)
@@ -51,14 +49,16 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
         if (!Contains(item)) return false;
         ref int slot = ref _slotOf(item);
         _items[slot] = null;
-        if (slot == _used - 1)
+        int used = _items.Count;
+        if (slot == used - 1)
         {
-            _used--;
-            while (_used > 0 && _items[_used - 1] == null)
+            used--;
+            while (used > 0 && _items[used - 1] == null)
             {
-                _used--;
+                used--;
                 _holes--;
             }
+            _items.Truncate(used);
         }
         else _holes++;
         slot = -1;
@@ -77,20 +77,18 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     {
         Remove(item);
         if (_holes > 0) Compact();
-        index = Math.Clamp(index, 0, _used);
-        if (_used == _items.Length) Grow();
-        Array.Copy(_items, index, _items, index + 1, _used - index);
-        _used++;
+        index = Math.Clamp(index, 0, _items.Count);
+        _items.Add(null);
+        for (int i = _items.Count - 1; i > index; i--) _items[i] = _items[i - 1];
         _items[index] = item;
-        for (int i = index; i < _used; i++) _slotOf(_items[i]!) = i;
+        for (int i = index; i < _items.Count; i++) _slotOf(_items[i]!) = i;
     }
 
     public void Clear()
     {
-        for (int i = 0; i < _used; i++)
+        for (int i = 0; i < _items.Count; i++)
             if (_items[i] is { } item) _slotOf(item) = -1;
-        Array.Clear(_items, 0, _used);
-        _used = 0;
+        _items.Clear();
         _holes = 0;
     }
 
@@ -98,17 +96,15 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     {
         var result = new T[Count];
         int n = 0;
-        for (int i = 0; i < _used; i++)
+        for (int i = 0; i < _items.Count; i++)
             if (_items[i] is { } item) result[n++] = item;
         return result;
     }
 
-    private void Grow() => Array.Resize(ref _items, Math.Max(4, _items.Length * 2));
-
     private void Compact()
     {
         int w = 0;
-        for (int r = 0; r < _used; r++)
+        for (int r = 0; r < _items.Count; r++)
         {
             var item = _items[r];
             if (item == null) continue;
@@ -116,8 +112,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
             _slotOf(item) = w;
             w++;
         }
-        Array.Clear(_items, w, _used - w);
-        _used = w;
+        _items.Truncate(w);
         _holes = 0;
     }
 

@@ -8,15 +8,17 @@ namespace Engine;
 /// </summary>
 public class Transform
 {
-    // Most transforms are leaves: the child list is made with the first child; until then all share an empty one.
-    private static readonly SlotList<Transform> NoChildren = NewChildList();
+    // Most transforms have no child or one: a lone child is held here, and the list is made with the second.
+    private Transform? _onlyChild;
     private SlotList<Transform>? _childList;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // Few transforms are ever asked for their inverse (pointer hits, a child's world position): it is kept
+    // apart, made on first use, so the rest are smaller.
+    private InverseMatrix? _worldToLocal;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
 
@@ -88,7 +90,7 @@ public class Transform
             SceneObject.OwnerScene?.MoveRoot(SceneObject, index);
             return;
         }
-        _parent.ChildList.Insert(index, this);
+        _parent._childList?.Insert(index, this); // a lone child is already in place
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -117,7 +119,7 @@ public class Transform
 
         var oldScene = SceneObject.OwnerScene;
         var oldHost = oldScene?.Host;
-        if (_parent != null) _parent.ChildList.Remove(this);
+        if (_parent != null) _parent.RemoveChild(this);
         else oldScene?.RemoveRootInternal(SceneObject);
 
         _parent = parent;
@@ -125,7 +127,7 @@ public class Transform
         Scene? newScene;
         if (parent != null)
         {
-            (parent._childList ??= NewChildList()).Add(this);
+            parent.AddChild(this);
             newScene = parent.SceneObject.OwnerScene;
         }
         else
@@ -156,13 +158,47 @@ public class Transform
 
     internal void DetachFromParentForTeardown()
     {
-        _parent?.ChildList.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
     }
 
-    internal SlotList<Transform> ChildList => _childList ?? NoChildren;
+    /// <summary>The children, read in place: what is added or removed while a loop runs shows at once.</summary>
+    internal Children ChildList => new(this);
 
-    private static SlotList<Transform> NewChildList() => new(static t => ref t.ChildSlot);
+    private void AddChild(Transform child)
+    {
+        if (_childList != null) _childList.Add(child);
+        else if (_onlyChild == null) _onlyChild = child;
+        else if (_onlyChild != child)
+        {
+            _childList = new SlotList<Transform>(static t => ref t.ChildSlot);
+            _childList.Add(_onlyChild);
+            _childList.Add(child);
+            _onlyChild = null;
+        }
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        if (_childList != null) _childList.Remove(child);
+        else if (_onlyChild == child) _onlyChild = null;
+    }
+
+    internal readonly struct Children
+    {
+        private readonly Transform _owner;
+
+        public Children(Transform owner) => _owner = owner;
+
+        public int Count => _owner._childList?.Count ?? (_owner._onlyChild != null ? 1 : 0);
+
+        public Transform this[int index] =>
+            _owner._childList != null ? _owner._childList[index]
+            : index == 0 && _owner._onlyChild != null ? _owner._onlyChild
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public int IndexOf(Transform child) => _owner._childList?.IndexOf(child) ?? (child == _owner._onlyChild ? 0 : -1);
+    }
 
     public Vector3 LocalPosition
     {
@@ -240,13 +276,19 @@ public class Transform
     {
         get
         {
+            var inverse = _worldToLocal ??= new InverseMatrix();
             if (_inverseDirty || _worldDirty)
             {
-                if (!Matrix4x4.Invert(LocalToWorldMatrix, out _worldToLocal)) _worldToLocal = Matrix4x4.Identity;
+                if (!Matrix4x4.Invert(LocalToWorldMatrix, out inverse.Value)) inverse.Value = Matrix4x4.Identity;
                 _inverseDirty = false;
             }
-            return _worldToLocal;
+            return inverse.Value;
         }
+    }
+
+    private sealed class InverseMatrix
+    {
+        public Matrix4x4 Value;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);

@@ -11,10 +11,14 @@ internal sealed class TypeHooks
     public bool HasUpdate { get; }
     public bool HasLateUpdate { get; }
 
+    /// <summary>Whether the type waits for a Start: it has one, or per-frame hooks that only run after it.</summary>
+    public bool NeedsStart { get; }
+
     private TypeHooks(Type type)
     {
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
+        NeedsStart = HasUpdate || HasLateUpdate || Overrides(type, "Start");
     }
 
     public static TypeHooks Of(Type type) => Cache.GetOrAdd(type, static t => new TypeHooks(t));

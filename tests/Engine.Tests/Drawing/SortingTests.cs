@@ -38,6 +38,41 @@ public class SortingTests
         Assert.Equal(new[] { "b", "e", "a", "d", "c" }, order);
     }
 
+    /// <summary>Enables another renderer from inside its own drawing.</summary>
+    private sealed class Enabler : Renderer
+    {
+        public Renderer? target;
+
+        protected internal override void Draw(DrawContext context)
+        {
+            if (target != null) target.Enabled = true;
+        }
+    }
+
+    [Fact]
+    public void A_renderer_enabled_while_drawing_is_drawn_from_the_next_frame_in_its_place()
+    {
+        using var run = new HeadlessRunner();
+        // A second camera draws after the first has enabled it.
+        SceneObject.Create("cam").AddComponent<Camera>();
+        SceneObject.Create("cam2").AddComponent<Camera>().depth = 1;
+        var s = Solid("s", 10);
+        var late = Add("late", "Default", -5, s);
+        late.Enabled = false;
+        var enabler = SceneObject.Create("enabler").AddComponent<Enabler>();
+        enabler.target = late;
+        var top = Add("top", "Default", 5, s);
+
+        run.Step();
+        Assert.Equal(-1, late.DrawIndex);
+        Assert.True(top.DrawIndex > enabler.DrawIndex);
+
+        run.Step();
+        Assert.True(late.DrawIndex >= 0);
+        Assert.True(late.DrawIndex < enabler.DrawIndex);
+        Assert.True(enabler.DrawIndex < top.DrawIndex);
+    }
+
     [Fact]
     public void Sorting_group_keeps_its_children_together()
     {

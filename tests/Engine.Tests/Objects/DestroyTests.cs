@@ -92,6 +92,28 @@ public class DestroyTests : EngineTest
         Assert.True(keeper.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData("b", "acd")]
+    [InlineData("a", "bcd")]
+    [InlineData("d", "abc")]
+    [InlineData("abcd", "")]
+    [InlineData("dacb", "")]
+    [InlineData("ca", "bd")]
+    public void Destroyed_components_leave_the_others_in_the_order_they_were_added(string destroyed, string left)
+    {
+        var o = SceneObject.Create("o");
+        var all = "abcd".ToDictionary(n => n, n => o.AddComponent<Marker>());
+        foreach (var pair in all) pair.Value.note = pair.Key.ToString();
+        foreach (char n in destroyed) SceneObject.Destroy(all[n]);
+        Run.Step();
+
+        Assert.Equal(left, string.Concat(o.Components.Select(c => ((Marker)c).note)));
+        Assert.Equal(left.Length > 0 ? all[left[0]] : null, o.GetComponent<Marker>());
+        var e = o.AddComponent<Marker>();
+        Assert.Same(e, o.Components[^1]);
+        Assert.Equal(left.Length + 1, o.Components.Count);
+    }
+
     [Fact]
     public void Objects_destroyed_by_OnDestroy_are_torn_down_in_the_same_frame()
     {

@@ -125,6 +125,43 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_lone_child_and_the_siblings_that_join_and_leave_it_keep_their_order()
+    {
+        var p = SceneObject.Create("p").Transform;
+        var q = SceneObject.Create("q").Transform;
+        var a = Make("a", p, new Vector3(1, 0, 0));
+        string Order(Transform t) => string.Concat(Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).Name));
+
+        a.SetSiblingIndex(5);
+        Assert.Equal("a", Order(p));
+        Assert.Equal(0, a.GetSiblingIndex());
+        Assert.Same(a, p.Find("a"));
+        p.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 0, 0), a.Position);
+
+        var b = Make("b", p, Vector3.Zero);
+        Assert.Equal("ab", Order(p));
+        a.SetParent(null);
+        Assert.Equal("b", Order(p));
+        Assert.Equal(0, b.GetSiblingIndex());
+        a.SetParent(p);
+        Assert.Equal("ba", Order(p));
+
+        b.SetParent(q);
+        Assert.Equal("a", Order(p));
+        Assert.Equal("b", Order(q));
+        Assert.Same(q, b.Parent);
+        SceneObject.DestroyImmediate(b.SceneObject);
+        Assert.Equal(0, q.ChildCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => q.GetChild(0));
+        var c = Make("c", q, Vector3.Zero);
+        var d = Make("d", q, Vector3.Zero);
+        d.SetAsFirstSibling();
+        Assert.Equal("dc", Order(q));
+        Assert.Equal(1, c.GetSiblingIndex());
+    }
+
+    [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {
         var p = SceneObject.Create("p").Transform;
