@@ -14,8 +14,22 @@ public static class ContentValidator
     /// </summary>
     public static IReadOnlyList<ContentProblem> Run(string contentRoot, Func<string, bool>? include = null)
     {
-        var problems = new List<ContentProblem>();
+        // The names are this folder's only while it is checked: a later load elsewhere must not inherit them.
+        var namesBefore = SpriteValueReader.KnownNames;
         SpriteValueReader.UseArtFolder(Path.Combine(contentRoot, "art"));
+        try
+        {
+            return Check(contentRoot, include);
+        }
+        finally
+        {
+            SpriteValueReader.RestoreKnownNames(namesBefore);
+        }
+    }
+
+    private static List<ContentProblem> Check(string contentRoot, Func<string, bool>? include)
+    {
+        var problems = new List<ContentProblem>();
         var db = new AssetDatabase(contentRoot) { Origins = new(), CheckProblems = new(), Names = new() };
         try
         {

@@ -19,6 +19,12 @@ public sealed class SpriteValueReader : IValueReader
         get { lock (Gate) return _known; }
     }
 
+    /// <summary>Puts back names taken earlier from <see cref="KnownNames"/> (null accepts any name).</summary>
+    internal static void RestoreKnownNames(IReadOnlySet<string>? names)
+    {
+        lock (Gate) _known = names == null ? null : new HashSet<string>(names, StringComparer.Ordinal);
+    }
+
     /// <summary>Takes the sprite names from the SVG file names under an art folder.</summary>
     public static void UseArtFolder(string artDirectory)
     {

@@ -18,6 +18,21 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void Checking_a_folder_leaves_the_sprite_names_that_loads_elsewhere_know()
+    {
+        using var checkedFolder = new ContentFolder();
+        checkedFolder.Write("prefabs/Empty", """{ "root": {} }""");
+        using var loaded = new ContentFolder();
+        loaded.Write("prefabs/Coin", """{ "root": { "components": [ { "$type": "SpriteRenderer", "sprite": "coin" } ] } }""");
+        using var run = new HeadlessRunner();
+
+        ContentValidator.Run(checkedFolder.Root);
+
+        // The checked folder has no art; its empty list of names must not refuse the other folder's sprite.
+        Assert.NotNull(new AssetDatabase(loaded.Root).LoadPrefab("prefabs/Coin"));
+    }
+
+    [Fact]
     public void A_canvas_or_text_on_an_object_without_a_rect_transform_is_a_content_problem()
     {
         using var content = new ContentFolder();
