@@ -24,7 +24,11 @@ public class ContentValidationTests
         checkedFolder.Write("prefabs/Empty", """{ "root": {} }""");
         using var loaded = new ContentFolder();
         loaded.Write("prefabs/Coin", """{ "root": { "components": [ { "$type": "SpriteRenderer", "sprite": "coin" } ] } }""");
+        var art = Path.Combine(loaded.Root, "art");
+        Directory.CreateDirectory(art);
+        File.WriteAllText(Path.Combine(art, "coin.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"/>""");
         using var run = new HeadlessRunner();
+        SpriteValueReader.UseArtFolder(art);
 
         ContentValidator.Run(checkedFolder.Root);
 
