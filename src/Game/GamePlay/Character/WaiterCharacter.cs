@@ -3,9 +3,6 @@ namespace com.kiv.tavenor;
 /// <summary>The hotel's waiter, who walks to the stations the player taps.</summary>
 public class WaiterCharacter : CustomCharacterController
 {
-    /// <summary>Scene data: the waiter's animations.</summary>
-    public WaiterAnimationController? animationController;
-
-    /// <inheritdoc/>
-    public override CharacterType CharacterType => CharacterType.Waiter;
+    /// <summary>The character's animation controller seen as the waiter's.</summary>
+    public WaiterAnimationController? WaiterAnimation => animationController as WaiterAnimationController;
 }

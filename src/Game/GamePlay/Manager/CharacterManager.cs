@@ -5,7 +5,7 @@ using Engine;
 namespace com.kiv.tavenor;
 
 /// <summary>The hotel's staff roster.</summary>
-public sealed class CharacterManager : SerializedManager<CharacterManager>
+public sealed partial class CharacterManager : SerializedManager<CharacterManager>
 {
     /// <summary>Raised when the player unlocks a chef.</summary>
     public static readonly ActionSystem OnChefUnlock;
