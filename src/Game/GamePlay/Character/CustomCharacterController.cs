@@ -384,7 +384,8 @@ public class CustomCharacterController : Component
             while (i <= 1f)
             {
                 i += Clock.DeltaTime * walkRate;
-                Transform.Position = start + (target - start) * Math.Clamp(i, 0f, 1f);
+                // Lands exactly on the stand point, so later distance checks see it there.
+                Transform.Position = i >= 1f ? target : start + (target - start) * Math.Clamp(i, 0f, 1f);
                 OnMove();
                 if (generation != stopGeneration) yield break;
                 yield return null;
