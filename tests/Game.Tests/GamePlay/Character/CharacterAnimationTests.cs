@@ -147,3 +147,34 @@ public class CharacterAnimationTests
         Assert.Equal("Idle_Front", Current(anim));
     }
 }
+
+public class CharacterPrefabContentTests
+{
+    [Fact]
+    public void The_waiters_clips_all_exist_in_its_rig_for_every_facing()
+    {
+        using var scene = new WalkerScene();
+        var template = scene.Hotel.Content.LoadPrefab("prefabs/characters/Waiter");
+        var waiter = template.GetComponent<WaiterCharacter>()!;
+        var anim = Assert.IsType<WaiterAnimationController>(waiter.animationController);
+        var rig = anim.skeletonAnimation!.skeletonData!;
+        var config = anim.animationConfig!;
+
+        var missing = new List<string>();
+        foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
+        {
+            foreach (var name in new[] { AnimationConstant.IDLE, AnimationConstant.WALK, AnimationConstant.HI, AnimationConstant.WHAT, AnimationConstant.WORK })
+                if (config.GetAnimation(facing, name) == null) missing.Add($"{facing} {name}");
+        }
+        foreach (var (facing, clips) in config.animations)
+            foreach (var (name, spec) in clips)
+                if (spec.animation!.GetAnimation(rig) == null) missing.Add($"{facing} {name}: {spec.animation.animationName}");
+        foreach (var rotation in config.rotationAnimations.Values)
+            foreach (var chain in rotation.specifications.Values)
+                missing.AddRange(chain.Where(s => s.animation!.GetAnimation(rig) == null).Select(s => s.animation!.animationName));
+
+        Assert.Empty(missing);
+        Assert.NotNull(anim.frontPoint);
+        Assert.NotNull(anim.rightPoint);
+    }
+}
