@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using com.kiv.sfx;
+using Engine;
+using Engine.Content;
 using Engine.Drawing;
 
 namespace com.kiv.tavenor;
@@ -11,7 +12,7 @@ namespace com.kiv.tavenor;
 /// destination in turn, faces where it goes, and at the end of each path lets its behaviour group act at the
 /// station standing there.
 /// </summary>
-public class CustomCharacterController : Component
+public class CustomCharacterController : Component, IValidatable
 {
     /// <summary>Walking speeds are kept above this, so a segment always ends.</summary>
     public const float MIN_SPEED = 0.01f;
@@ -92,6 +93,12 @@ public class CustomCharacterController : Component
             }
             speedInUse = value;
         }
+    }
+
+    /// <summary>A speed of 0 or less would never end a walk.</summary>
+    public IEnumerable<string> Validate()
+    {
+        if (!(speed > 0f)) yield return $"speed must be above 0, not {speed}";
     }
 
     protected override void Start() => HotelManager.OnUpgrade.RegisterEvent(OnItemUpgrade);

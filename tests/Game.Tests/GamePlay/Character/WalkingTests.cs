@@ -311,6 +311,28 @@ public class WalkingTests
         Assert.Empty(w.Paths);
     }
 
+    [Fact]
+    public void A_turn_while_walking_plays_its_chain_then_the_walk_clip_of_the_new_facing()
+    {
+        using var scene = new WalkerScene();
+        var w = scene.Walker;
+        scene.Node(2).walkingDirection[CharacterType.Waiter] = WalkingDirection.Right;
+        w.Init(scene.Node(0));
+        w.SetNode(scene.Node(2));
+        WalkToEnd(scene);
+        var state = w.AnimationController!.skeletonAnimation!.AnimationState!;
+        var seen = new List<string>();
+
+        w.SetNode(scene.Node(1));
+        Assert.True(scene.Run.StepUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != state.GetCurrent(0)!.Name) seen.Add(state.GetCurrent(0)!.Name);
+            return !w.IsMoving;
+        }, 2000));
+
+        Assert.Equal(["Stand_Right", "Stand_Front", "Walk_Left", "Idle_Front"], seen);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
@@ -323,6 +345,7 @@ public class WalkingTests
         w.Init(scene.Node(1));
 
         Assert.Equal(CustomCharacterController.MIN_SPEED, w.Speed);
+        Assert.Equal([$"speed must be above 0, not {speed}"], w.Validate());
         Assert.Equal(1, logs.Count(LogLevel.Warning, "walking speed"));
         w.Speed = 50f;
         w.SetNode(scene.Node(2));
