@@ -25,6 +25,7 @@ internal sealed class Walker : CustomCharacterController
     protected override void OnNodeReach(com.kiv.tavenor.Node node) { Note("reach", node); base.OnNodeReach(node); }
     protected override void OnPathOverAndPathRemoveDone(com.kiv.tavenor.Node node) { Note("removed", node); base.OnPathOverAndPathRemoveDone(node); }
     protected override void OnAllPathEnd() => journal.Add("all end");
+    protected override void OnCharacterUpgrade() => journal.Add("upgrade");
 }
 
 /// <summary>What the fixture behaviour did and what it answers; shared by its copies.</summary>
@@ -95,9 +96,13 @@ internal sealed class WalkerScene : IDisposable
 {
     public const float WalkRate = 1.5f;
 
-    public WalkerScene(double frameTime = 0.05)
+    public WalkerScene(double frameTime = 0.05, Action<HotelData>? setUp = null)
     {
-        Hotel = new HotelScene(data => HotelScene.Stove(data, 0, 0), frameTime);
+        Hotel = new HotelScene(data =>
+        {
+            HotelScene.Stove(data, 0, 0);
+            setUp?.Invoke(data);
+        }, frameTime);
         Walker = CreateWalker(Hotel.Content, CharacterType.Waiter);
     }
 

@@ -373,4 +373,31 @@ public class WalkingTests
         Assert.Equal(0f, w.AnimationController!.skeletonAnimation!.color.A);
         Assert.Equal("Idle_Right", w.AnimationController.skeletonAnimation.AnimationState!.GetCurrent(0)!.Name);
     }
+
+    [Fact]
+    public void Upgrade_values_sum_the_current_steps_of_the_characters_keys_and_follow_an_upgrade_of_one_of_them()
+    {
+        static UpgradeConfig Step(float speed, float slot = 0f) =>
+            new() { upgradeValue = { [UpgradeType.MovementSpeed] = speed, [UpgradeType.Slot] = slot } };
+        using var scene = new WalkerScene(setUp: data =>
+        {
+            data.hotelUpgradeData.upgradeConfigs["Shoes"] = [Step(0.5f), Step(1.5f)];
+            data.hotelUpgradeData.upgradeConfigs["Tray"] = [Step(0.25f, 1f)];
+        });
+        var w = scene.Walker;
+        w.upgradeKeys = ["Shoes", "Tray", "Missing"];
+        w.Init(scene.Node(1));
+        scene.Run.Step();
+        Assert.Equal((0.75f, 1f), (w.GetUpgradeValue(UpgradeType.MovementSpeed), w.GetUpgradeValue(UpgradeType.Slot)));
+        // The base speed only, until a reset.
+        Assert.Equal(w.speed, w.Speed);
+
+        HotelManager.HotelData!.DoUpgrade("Stove");
+        HotelManager.HotelData.DoUpgrade("Shoes");
+
+        Assert.Equal(["upgrade"], w.journal);
+        Assert.Equal(1.75f, w.GetUpgradeValue(UpgradeType.MovementSpeed));
+        w.ResetCharacter(scene.Node(2), 0f, true, true, null);
+        Assert.Equal(w.speed + 1.75f, w.Speed);
+    }
 }
