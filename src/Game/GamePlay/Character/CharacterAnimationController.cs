@@ -1,29 +1,223 @@
+using System.Collections;
+using com.kiv.utility;
 using Engine;
+using Engine.Drawing;
 using Engine.Skeletal;
+using AnimationState = Engine.Skeletal.AnimationState;
 
 namespace com.kiv.tavenor;
 
-/// <summary>Plays a character's skeletal animations.</summary>
-public class CharacterAnimationController : Component
+/// <summary>
+/// Plays a character's clips by name for its facing, chains the turn clips between facings and fades the
+/// character in and out. Usable before <see cref="Init"/>: some characters play clips without ever walking.
+/// </summary>
+public abstract class CharacterAnimationController : Component
 {
-    /// <summary>The clip every one-shot animation returns to.</summary>
-    public const string IDLE_ANIMATION = "Idle";
+    /// <summary>Scene data: its right axis points to the character's front.</summary>
+    public Transform? frontPoint;
 
-    /// <summary>Scene data: the character's skeleton.</summary>
+    /// <summary>Scene data: its right axis points to the character's side.</summary>
+    public Transform? rightPoint;
+
     public SkeletonRenderer? skeletonAnimation;
+    public AnimationConfig? animationConfig;
+    public SpriteRenderer? shadow;
 
-    /// <summary>Plays <paramref name="clipName"/> once on the base track, then loops the idle clip; a missing clip is logged and skipped.</summary>
-    protected void PlayOnceThenIdle(string clipName)
+    [NonSerialized] public CustomCharacterController? customCharacterController;
+    [NonSerialized] public WalkingDirection wakingDirection;
+    [NonSerialized] private Routine? rotaionAnimationCoroutine;
+    [NonSerialized] private List<AnimationSpecificaiton> rotationAnimations = new();
+    [NonSerialized] private AnimationState? animationState;
+    [NonSerialized] private Routine? fadeCoroutine;
+
+    public bool IsRotaionAnimationInProgress => rotaionAnimationCoroutine is { IsRunning: true };
+    public WalkingDirection WakingDirection => wakingDirection;
+    public Transform? FrontPoint => frontPoint;
+    public Transform? RightPoint => rightPoint;
+
+    /// <summary>The skeleton's animation state, taken on first use.</summary>
+    protected AnimationState? State => animationState ??= skeletonAnimation?.AnimationState;
+
+    public virtual void Init(CustomCharacterController character)
     {
-        var state = skeletonAnimation?.AnimationState;
-        if (state == null) return;
-        var clips = state.Data.SkeletonData;
-        if (clips.FindClip(clipName) == null || clips.FindClip(IDLE_ANIMATION) == null)
+        customCharacterController = character;
+        rotationAnimations.Clear();
+        animationState = skeletonAnimation?.AnimationState;
+        DoIdleAnimation();
+    }
+
+    public virtual void DoWalkAnimation(float multiplier) => SetAnimation(AnimationConstant.WALK, multiplier);
+
+    public virtual void DoIdleAnimation() => SetAnimation(AnimationConstant.IDLE, 1f);
+
+    public virtual void DoWorkAnimation() => SetAnimation(AnimationConstant.WORK, 1f);
+
+    public virtual void DoPickAnimation() => SetAnimation(AnimationConstant.PICK, 1f);
+
+    /// <summary>Plays <paramref name="name"/> for the current facing; nothing when the facing has no such clip.</summary>
+    public void SetAnimation(string name, float multiplier) => Play(animationConfig?.GetAnimation(wakingDirection, name), multiplier);
+
+    public void SetAnimation(string name, WalkingDirection direction, float multiplier)
+    {
+        if (direction != WalkingDirection.None) SetDirection(direction);
+        SetAnimation(name, multiplier);
+    }
+
+    /// <summary>Queues <paramref name="name"/> on track 0 after the current clip.</summary>
+    public void AddAnimation(string name) => AddAnimation(name, wakingDirection);
+
+    public void AddAnimation(string name, WalkingDirection direction)
+    {
+        var spec = animationConfig?.GetAnimation(direction, name);
+        var clip = ClipOf(spec);
+        if (clip != null) State!.AddAnimation(0, clip, spec!.loop, 0f);
+    }
+
+    /// <summary>The clip's length at its rate for the current facing; 0 without it.</summary>
+    public float GetAnimationDuration(string name) => Duration(animationConfig?.GetAnimation(wakingDirection, name));
+
+    /// <summary>Faces from the character's position towards <paramref name="target"/>.</summary>
+    public void SetDirection(System.Numerics.Vector3 target) =>
+        SetDirection(Extensions.GetDirection(Transform.Position, frontPoint, rightPoint, target));
+
+    /// <summary>Takes the facing and keeps the turn clips from the old one, to be played by <see cref="DoRatation()"/>.</summary>
+    public void SetDirection(WalkingDirection direction) => SetDirection(wakingDirection, direction);
+
+    public void SetDirection(WalkingDirection start, WalkingDirection end)
+    {
+        rotationAnimations.Clear();
+        // Without reference points there is no facing to take; keep the one the character has.
+        if (end == WalkingDirection.None) return;
+        wakingDirection = end;
+        if (end != start && animationConfig != null) rotationAnimations = animationConfig.GetRotationAnimationSpecificaitons(start, end);
+    }
+
+    /// <summary>Plays the pending turn clips; returns their total length, 0 when there are none.</summary>
+    public float DoRatation() => DoRatation(null);
+
+    /// <summary>
+    /// As <see cref="DoRatation()"/>, then runs <paramref name="then"/> when the chain ends on its own, so the last
+    /// turn pose does not stay on (a walk or idle clip follows).
+    /// </summary>
+    public float DoRatation(Action? then)
+    {
+        if (rotationAnimations.Count == 0) return 0f;
+        StopAllAnimation();
+        float total = 0f;
+        foreach (var spec in rotationAnimations) total += Duration(spec);
+        var chain = rotationAnimations.ToArray();
+        rotaionAnimationCoroutine = StartRoutine(Turn(chain, then));
+        return total;
+    }
+
+    public void StopAllAnimation()
+    {
+        StopRoutine(rotaionAnimationCoroutine);
+        rotaionAnimationCoroutine = null;
+    }
+
+    public void SetAlpha(float alpha)
+    {
+        if (skeletonAnimation != null) skeletonAnimation.color = skeletonAnimation.color.SetAlpha(alpha);
+        if (shadow != null) shadow.color = shadow.color.SetAlpha(alpha);
+    }
+
+    /// <summary>Fades from <paramref name="start"/> to <paramref name="end"/>; nothing at all (no call back) when already at <paramref name="end"/>.</summary>
+    public void DoAlpha(float start, float end, float time, Action? onComplete)
+    {
+        float current = shadow != null ? shadow.color.A : skeletonAnimation?.color.A ?? 1f;
+        if (current == end) return;
+        Fade(start, end, time, onComplete);
+    }
+
+    public void ShowCharacter(float time, Action? onComplete) => Fade(CurrentAlpha, 1f, time, onComplete);
+
+    public void HideCharacter(float time, Action? onComplete) => Fade(CurrentAlpha, 0f, time, onComplete);
+
+    public void SetAnimationData(AnimationConfig config, SkeletonData data)
+    {
+        animationConfig = config;
+        if (skeletonAnimation == null) return;
+        skeletonAnimation.skeletonData = data;
+        skeletonAnimation.Initialize(true);
+        animationState = skeletonAnimation.AnimationState;
+    }
+
+    public void SetAnimationData(AnimationConfig config) => animationConfig = config;
+
+    public SkeletonData? GetSkeletonDataAsset() => skeletonAnimation?.skeletonData;
+
+    public Skin? GetSkin() => skeletonAnimation?.Skeleton?.Skin;
+
+    private float CurrentAlpha => skeletonAnimation?.color.A ?? shadow?.color.A ?? 1f;
+
+    private SkeletalClip? ClipOf(AnimationSpecificaiton? spec) =>
+        spec?.animation?.GetAnimation(State?.Data.SkeletonData);
+
+    private void Play(AnimationSpecificaiton? spec, float multiplier)
+    {
+        var clip = ClipOf(spec);
+        if (clip == null) return;
+        var entry = State!.SetAnimation(0, clip, spec!.loop);
+        entry.TimeScale = spec.speed * multiplier;
+        var skeleton = skeletonAnimation!.Skeleton;
+        if (skeleton != null) skeleton.ScaleX = spec.flipx ? -1f : 1f;
+    }
+
+    // A rate of 0 or less (rejected by the content check) counts as no time rather than forever.
+    private float Duration(AnimationSpecificaiton? spec) =>
+        ClipOf(spec) is { } clip && spec!.speed > 0f ? clip.Duration / spec.speed : 0f;
+
+    private IEnumerator Turn(AnimationSpecificaiton[] chain, Action? then)
+    {
+        foreach (var spec in chain)
         {
-            Log.Warning($"{Name}: the skeleton has no '{clipName}' or '{IDLE_ANIMATION}' clip");
+            Play(spec, 1f);
+            float wait = Duration(spec);
+            if (wait > 0f) yield return new WaitForSeconds(wait);
+        }
+        rotaionAnimationCoroutine = null;
+        then?.Invoke();
+    }
+
+    private void Fade(float start, float end, float time, Action? onComplete)
+    {
+        StopRoutine(fadeCoroutine);
+        fadeCoroutine = null;
+        if (!(time > 0f))
+        {
+            SetAlpha(end);
+            onComplete?.Invoke();
             return;
         }
-        state.SetAnimation(0, clipName, false);
-        state.AddAnimation(0, IDLE_ANIMATION, true, 0f);
+        fadeCoroutine = StartRoutine(FadeRoutine(start, end, time, onComplete));
     }
+
+    private IEnumerator FadeRoutine(float start, float end, float time, Action? onComplete)
+    {
+        float i = 0f;
+        while (i < 1f)
+        {
+            i += Clock.DeltaTime / time;
+            SetAlpha(start + (end - start) * Math.Clamp(i, 0f, 1f));
+            yield return null;
+        }
+        fadeCoroutine = null;
+        onComplete?.Invoke();
+    }
+}
+
+/// <summary>The food packer's clips.</summary>
+public class FoodPackerAnimationController : CharacterAnimationController
+{
+}
+
+/// <summary>The receptionist's clips.</summary>
+public class ReceptionistAnimationController : CharacterAnimationController
+{
+}
+
+/// <summary>The supplier's clips.</summary>
+public class SupplierAnimationController : CharacterAnimationController
+{
 }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace com.kiv.tavenor;
 
 /// <summary>A chef of the hotel; its id is what the saved chef selection holds.</summary>
@@ -14,11 +12,7 @@ public class ChefCharacter : CustomCharacterController
 
     [NonSerialized] public ChefState chefState;
 
-    /// <summary>The upgrade keys of the chef's level; the first one counts.</summary>
-    public string[] upgradeKeys = [];
-
-    [NonSerialized] private Node? startNode;
-
+    /// <inheritdoc/>
     public override CharacterType CharacterType => CharacterType.Chef;
 
     /// <summary>The node the chef starts from and returns to.</summary>
@@ -27,11 +21,10 @@ public class ChefCharacter : CustomCharacterController
     /// <summary>True when the chef's id is in the hotel's saved chef selection.</summary>
     public bool IsChefUnlock => HotelManager.HotelData?.IsChefUnlock(chefId) ?? false;
 
-    /// <summary>Remembers the start node, stands there and is free.</summary>
-    public virtual void Init(Node? node)
+    /// <summary>Stands at its start node and is free.</summary>
+    public override void Init(Node node)
     {
-        startNode = node;
-        PlaceAt(node);
+        base.Init(node);
         chefState = ChefState.Free;
     }
 
@@ -43,7 +36,7 @@ public class ChefCharacter : CustomCharacterController
         return data.GetUpgradeIndex(upgradeKeys[0]) >= difficulty;
     }
 
-    public override void ResetCharacter(Node node, float duration, bool canShowAfter, bool canResetAnimation, Action? onHideDone)
+    public override void ResetCharacter(Node? node, float duration, bool canShowAfter, bool canResetAnimation, Action? onHideDone)
     {
         chefState = ChefState.Free;
         base.ResetCharacter(node, duration, canShowAfter, canResetAnimation, onHideDone);

@@ -9,7 +9,7 @@ namespace com.kiv.tavenor;
 /// chefs for a dish, decides which chefs the player may choose next, forwards station taps to the waiter and
 /// sends everyone back to their start nodes when a level is over.
 /// </summary>
-public sealed class CharacterManager : SerializedManager<CharacterManager>
+public sealed partial class CharacterManager : SerializedManager<CharacterManager>
 {
     /// <summary>Raised when a chef turns free or occupied.</summary>
     public static readonly ActionSystem OnChefStateChange;
@@ -76,12 +76,16 @@ public sealed class CharacterManager : SerializedManager<CharacterManager>
         {
             waiterStartNode = hotel?.GetCharacterInitNode(CharacterType.Waiter);
             waiterCharacter = characterConfig.GetWaiterCharacter(parent);
-            waiterCharacter?.Init(waiterStartNode);
+            if (waiterStartNode != null) waiterCharacter?.Init(waiterStartNode);
+            else if (waiterCharacter != null) Log.Warning("CharacterManager: the hotel has no start node for the waiter");
             chefStartNode = hotel?.GetCharacterInitNode(CharacterType.Chef);
             chefs = characterConfig.GetChefs(parent);
             foreach (var list in chefs.Values)
             {
-                foreach (var chef in list) chef.Init(chefStartNode);
+                foreach (var chef in list)
+                {
+                    if (chefStartNode != null) chef.Init(chefStartNode);
+                }
             }
         }
         OnChefInitDone.Invoke();
@@ -122,7 +126,7 @@ public sealed class CharacterManager : SerializedManager<CharacterManager>
     {
         if (waiterCharacter == null) return;
         waiterCharacter.StopPathFollowing(false);
-        waiterCharacter.animationController?.PlayHappyAnimation();
+        waiterCharacter.WaiterAnimation?.PlayHappyAnimation();
     }
 
     /// <summary>The first unlocked, free chef of the dish, in template order; none.</summary>

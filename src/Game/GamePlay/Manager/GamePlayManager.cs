@@ -190,7 +190,7 @@ public sealed class GamePlayManager : Manager<GamePlayManager>
         SetState(GameState.WaitingForStart);
         while (!ToolUpgrade.IsAllAnimationComplete) yield return null;
         SetState(GameState.Running);
-        CharacterManager.Instance?.WaiterCharacter?.animationController?.PlayHiAnimation();
+        CharacterManager.Instance?.WaiterCharacter?.WaiterAnimation?.PlayHiAnimation();
         SFXManager.Instance?.StopStartMusic();
         HotelManager.Hotel?.PlayInGameMusic();
     }
