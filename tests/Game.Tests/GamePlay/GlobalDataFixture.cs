@@ -10,9 +10,11 @@ namespace Game.Tests.GamePlay;
 /// <summary>A headless host with a store (memory unless given) and a global data manager holding every currency.</summary>
 internal sealed class GlobalDataFixture : IDisposable
 {
-    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, IKeyValueStore? store = null)
+    /// <param name="expectErrors">Why the start-up logs errors on purpose, when it does.</param>
+    public GlobalDataFixture(Action<GlobalDataManager>? setUp = null, IKeyValueStore? store = null, string? expectErrors = null, double frameTime = 0.1)
     {
-        Run = new HeadlessRunner(0.1);
+        Run = new HeadlessRunner(frameTime);
+        if (expectErrors != null) Run.ExpectErrors(expectErrors);
         Store = store ?? new MemoryKeyValueStore();
         PlayerPrefsHelper.SetStore(Store);
         var obj = SceneObject.Create("GlobalData");

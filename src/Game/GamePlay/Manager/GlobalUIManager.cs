@@ -19,7 +19,29 @@ public sealed class GlobalUIManager : UIManager<GlobalUIManager>
     {
         base.Awake();
         if (IsRejectedDuplicate) return;
+        ManagerLoader.OnManagerLoadingFailed.RegisterEvent(OnManagerLoadingFailed);
         OnManagerLoadingStart();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        ManagerLoader.OnManagerLoadingFailed.DeRegisterEvent(OnManagerLoadingFailed);
+        base.OnDestroy();
+    }
+
+    // Start-up never waits for ever: a manager that did not report in time gets the notice and a retry.
+    private void OnManagerLoadingFailed(string manager) =>
+        HotelManager.ShowNotice("Loading is taking too long. Please try again.", RetryLoading);
+
+    private void RetryLoading()
+    {
+        var loaders = new List<ManagerLoader>();
+        Host?.FindObjectsOfType(loaders);
+        foreach (var loader in loaders)
+        {
+            if (loader.IsLoadingFailed) loader.RetryLoading();
+        }
     }
 
     /// <summary>Shows the loading screen and reports this manager loaded once it is up.</summary>

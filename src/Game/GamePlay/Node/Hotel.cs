@@ -52,6 +52,9 @@ public class Hotel : Component
     /// <summary>Scene data: upgrade controllers that stand on no node.</summary>
     public ToolUpgrade[] noneNodeUpgradeTools = Array.Empty<ToolUpgrade>();
 
+    /// <summary>Scene data: the hotel's unlockable areas, in order.</summary>
+    public MetaArea[] metaAreas = Array.Empty<MetaArea>();
+
     /// <summary>Every upgrade controller that registered itself.</summary>
     [NonSerialized]
     public List<ToolUpgrade> toolUpgrades = new();
@@ -202,6 +205,18 @@ public class Hotel : Component
         }
         return null;
     }
+
+    /// <summary>Shows every area's saved look.</summary>
+    public void SetArea()
+    {
+        foreach (var area in metaAreas) area?.Init();
+    }
+
+    /// <summary>The first area due at the unclamped level index, or none.</summary>
+    public MetaArea? GetUnlockArea() => GetUnlockArea(HotelManager.HotelData?.UnClampLevelIndex ?? -1);
+
+    /// <summary>The first area due at <paramref name="levelIndex"/> and not yet unlocked, or none.</summary>
+    public MetaArea? GetUnlockArea(int levelIndex) => metaAreas.FirstOrDefault(area => area != null && area.IsAreaUnlock(levelIndex));
 
     /// <summary>Moves the camera to the framing between levels.</summary>
     public void SetCameraForMeta() => CameraMovement.Instance?.SetCameraPositionAndSize(startPosition, defaultZoom, null);

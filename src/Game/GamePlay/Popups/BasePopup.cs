@@ -10,6 +10,12 @@ public abstract class BasePopup : Component
     {
     }
 
+    /// <summary>Brings the popup up.</summary>
+    public virtual void Show() => SceneObject.SetActive(true);
+
+    /// <summary>Takes the popup down.</summary>
+    public virtual void Hide() => SceneObject.SetActive(false);
+
     /// <summary>True when the popup's object is active.</summary>
     public bool IsActive => SceneObject.ActiveSelf;
 }

@@ -43,10 +43,79 @@ public class ToolUpgrade : Component
     /// True when the key unlocks at the number of levels won so far and the station is not unlocked from the
     /// start.
     /// </summary>
-    public bool IsNewUnlock => !isDefaultUnlock && HotelManager.HotelData is { } data && LevelIndex == data.UnClampLevelIndex;
+    public bool IsNewUnlock => HasUnlockLevel && !IsUnlockPaid && LevelIndex == HotelManager.HotelData!.UnClampLevelIndex;
+
+    // A key the tables give no unlock level is never locked, so it never unlocks either.
+    private bool HasUnlockLevel => !isDefaultUnlock && HotelManager.HotelData is { } data && data.hotelUpgradeData.unlockMapping.ContainsKey(upgradeKey);
+
+    /// <summary>
+    /// True once the player has paid for the station's unlock (its presentation has started); a station that
+    /// is due but not paid for shows its lock.
+    /// </summary>
+    public bool IsUnlockPaid => HotelManager.HotelData is { } data && PlayerPrefsHelper.GetBool(UnlockRecordKey(data.hotelId, upgradeKey));
+
+    /// <summary>Not unlocked from the start, due at or before the unclamped level index and not paid for yet.</summary>
+    public bool IsUnlockPending => HasUnlockLevel && !IsUnlockPaid && LevelIndex <= HotelManager.HotelData!.UnClampLevelIndex;
+
+    [NonSerialized] private Action? onUnlockComplete;
+
+    /// <summary>
+    /// Unlocks the station: with <paramref name="showMetaUnlockView"/> through the unlock dialog, which charges
+    /// its stars and then presents it; otherwise presents it at once. <paramref name="onAnimationComplete"/>
+    /// runs once the presentation is over; <paramref name="onDeclined"/> when the dialog closed unpaid.
+    /// </summary>
+    public void UnlockTool(Action? onAnimationComplete, bool showMetaUnlockView, Action? onDeclined = null)
+    {
+        onUnlockComplete = onAnimationComplete;
+        if (!showMetaUnlockView)
+        {
+            DoUnlockAnimation();
+            return;
+        }
+        var dialog = GamePlayUIManager.Instance?.GetView<MetaUnlockView>();
+        if (dialog == null)
+        {
+            Log.Error($"ToolUpgrade '{upgradeKey}': no unlock dialog to open");
+            onUnlockComplete = null;
+            onDeclined?.Invoke();
+            return;
+        }
+        dialog.ShowView(this, () =>
+        {
+            if (IsUnlockPaid) return;
+            onUnlockComplete = null;
+            onDeclined?.Invoke();
+        });
+    }
+
+    /// <summary>Records the unlock as paid, flies the camera to the station and shows its unlocked variant.</summary>
+    public void DoUnlockAnimation()
+    {
+        if (HotelManager.HotelData is { } data) SaveUnlockPaid(data.hotelId, upgradeKey);
+        BeginAnimation();
+        var camera = CameraMovement.Instance;
+        var at = (Node != null ? Node.Transform : Transform).Position;
+        if (camera == null) ShowUnlocked();
+        else camera.SetCameraPositionAndSize(new System.Numerics.Vector2(at.X, at.Y), camera.defaultZoom, ShowUnlocked);
+    }
+
+    private void ShowUnlocked()
+    {
+        Init(Node);
+        EndAnimation();
+        var done = onUnlockComplete;
+        onUnlockComplete = null;
+        done?.Invoke();
+    }
+
+    /// <summary>Records the station of <paramref name="key"/> in the hotel as paid for.</summary>
+    internal static void SaveUnlockPaid(int hotelId, string key) => PlayerPrefsHelper.SetBool(UnlockRecordKey(hotelId, key), true);
+
+    private static string UnlockRecordKey(int hotelId, string key) =>
+        "ToolUnlock-" + hotelId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + key;
 
     /// <summary>True when the station is not unlocked from the start and its key unlocks at <paramref name="levelIndex"/>.</summary>
-    public bool IsNextUnlock(int levelIndex) => !isDefaultUnlock && LevelIndex == levelIndex;
+    public bool IsNextUnlock(int levelIndex) => HasUnlockLevel && LevelIndex == levelIndex;
 
     /// <summary>
     /// Binds the controller to <paramref name="node"/>, replaces the shown variant by the one the saved upgrades
@@ -83,7 +152,7 @@ public class ToolUpgrade : Component
 
     private BaseTool? ChooseVariant(HotelData data, UpgradeConfig config)
     {
-        if (!isDefaultUnlock && !data.IsUnlock(upgradeKey)) return config.lockTool ?? FirstLockTool(data);
+        if (!isDefaultUnlock && (!data.IsUnlock(upgradeKey) || IsUnlockPending)) return config.lockTool ?? FirstLockTool(data);
         if (config.hasAutoToolUpgrade && config.autoTool != null && data.IsAutoToolPurchase(upgradeKey)) return config.autoTool;
         return config.tool;
     }

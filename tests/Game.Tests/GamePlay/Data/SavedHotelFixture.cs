@@ -16,10 +16,13 @@ internal sealed class SavedHotelFixture : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tavenor-hotel-" + Guid.NewGuid().ToString("N"));
     private GlobalDataFixture global;
+    private readonly string? expectErrors;
 
     /// <param name="beforeStart">Writes to the raw store before the records are read from it.</param>
-    public SavedHotelFixture(int levelCount = 3, Action<IKeyValueStore>? beforeStart = null)
+    /// <param name="expectErrors">Why the records written by <paramref name="beforeStart"/> are logged as errors, when they are.</param>
+    public SavedHotelFixture(int levelCount = 3, Action<IKeyValueStore>? beforeStart = null, string? expectErrors = null)
     {
+        this.expectErrors = expectErrors;
         Directory.CreateDirectory(folder);
         global = Start(beforeStart);
         Config = Hotel(1, levelCount);
@@ -74,7 +77,7 @@ internal sealed class SavedHotelFixture : IDisposable
     private GlobalDataFixture Start(Action<IKeyValueStore>? beforeStart)
     {
         var store = new JsonFileKeyValueStore(StorePath);
-        return new GlobalDataFixture(_ => beforeStart?.Invoke(store), store);
+        return new GlobalDataFixture(_ => beforeStart?.Invoke(store), store, expectErrors);
     }
 
     public void Dispose()

@@ -93,8 +93,7 @@ public class SavedProgressTests
     public void An_unreadable_record_is_kept_aside_and_starts_fresh(string key, string text)
     {
         using var log = new LogCapture();
-        using var f = new SavedHotelFixture(beforeStart: s => s.SetString(key, text));
-        f.Run.ExpectErrors("an unreadable record is reported as an error");
+        using var f = new SavedHotelFixture(beforeStart: s => s.SetString(key, text), expectErrors: "an unreadable record is logged");
         var hotel = f.Load();
 
         Assert.Equal(text, f.Store.GetString(key + SavedRecord.UNREADABLE_SUFFIX));
@@ -109,10 +108,8 @@ public class SavedProgressTests
     [Fact]
     public void A_second_unreadable_record_keeps_the_first_one_aside_too()
     {
-        using var f = new SavedHotelFixture(beforeStart: s => s.SetString(LEVEL_KEY, "first"));
-        f.Run.ExpectErrors("an unreadable record is reported as an error");
+        using var f = new SavedHotelFixture(beforeStart: s => s.SetString(LEVEL_KEY, "first"), expectErrors: "unreadable records are logged");
         f.Reopen(s => s.SetString(LEVEL_KEY, "second"));
-        f.Run.ExpectErrors("an unreadable record is reported as an error");
 
         Assert.Equal("first", f.Store.GetString(LEVEL_KEY + SavedRecord.UNREADABLE_SUFFIX));
         Assert.Equal("second", f.Store.GetString(LEVEL_KEY + SavedRecord.UNREADABLE_SUFFIX + "2"));

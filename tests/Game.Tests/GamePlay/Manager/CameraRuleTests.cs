@@ -74,6 +74,7 @@ public class CameraRuleTests
     public void The_level_scene_camera_takes_over_the_screens_the_tutorials_and_the_input_lock(bool firstSceneCamera)
     {
         using var run = new HeadlessRunner();
+        run.ExpectErrors("the screen registry here has no loading screen to show");
         Camera? global = null;
         if (firstSceneCamera)
         {

@@ -71,8 +71,10 @@ internal sealed class HotelScene : IDisposable
     }
 
     /// <summary>Upgrade tables in which the kitchen's stove unlocks at <paramref name="unlockLevel"/>.</summary>
-    public static void Stove(HotelData data, int unlockLevel, int levelsWon, bool autoBought = false)
+    /// <param name="paid">The player paid for the stove's unlock; an unpaid stove that is due stays locked.</param>
+    public static void Stove(HotelData data, int unlockLevel, int levelsWon, bool autoBought = false, bool paid = false)
     {
+        if (paid) ToolUpgrade.SaveUnlockPaid(data.hotelId, "Stove");
         data.hotelUpgradeData.upgradeConfigs["Stove"] =
         [
             new UpgradeConfig { tool = Template<RegularStove>(), lockTool = Template<LockedStove>(), hasAutoToolUpgrade = true, autoTool = Template<AutoStove>() },

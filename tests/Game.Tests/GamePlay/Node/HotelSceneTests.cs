@@ -76,13 +76,16 @@ public class HotelSceneTests
     }
 
     [Theory]
-    [InlineData(0, false, typeof(LockedStove), false)]
-    [InlineData(2, false, typeof(RegularStove), true)]
-    [InlineData(2, true, typeof(AutoStove), true)]
-    [InlineData(3, false, typeof(RegularStove), false)]
-    public void The_kitchen_shows_the_stove_the_saved_progress_selects_and_files_it_under_its_own_class(int levelsWon, bool autoBought, Type shown, bool newUnlock)
+    [InlineData(0, false, false, typeof(LockedStove), false)]
+    [InlineData(2, false, false, typeof(LockedStove), true)]
+    [InlineData(2, false, true, typeof(RegularStove), false)]
+    [InlineData(2, true, true, typeof(AutoStove), false)]
+    [InlineData(3, false, true, typeof(RegularStove), false)]
+    // Declined when it was due: locked until paid.
+    [InlineData(3, false, false, typeof(LockedStove), false)]
+    public void The_kitchen_shows_the_stove_the_saved_progress_selects_and_files_it_under_its_own_class(int levelsWon, bool autoBought, bool paid, Type shown, bool newUnlock)
     {
-        using var scene = new HotelScene(data => HotelScene.Stove(data, unlockLevel: 2, levelsWon, autoBought));
+        using var scene = new HotelScene(data => HotelScene.Stove(data, unlockLevel: 2, levelsWon, autoBought, paid));
         var kitchen = scene.Node(2);
         var controller = kitchen.toolUpgrade!;
 
@@ -184,6 +187,7 @@ public class HotelSceneTests
     public void The_boundary_frames_the_camera_but_no_tap_or_drop_lands_on_it()
     {
         using var scene = new HotelScene(start: false);
+        scene.Run.ExpectErrors("the hotel's art is not loaded in this scene, so its pictures are placeholders");
         var rig = SceneObject.Create("Rig");
         var camera = SceneObject.Create("Camera", rig.Transform).AddComponent<Engine.Drawing.Camera>();
         var movement = SceneObject.Create("CameraMovement").AddComponent<com.kiv.utility.CameraMovement>();
@@ -205,6 +209,7 @@ public class HotelSceneTests
     public void The_in_level_framing_started_by_a_pause_completes_while_the_game_stands_still()
     {
         using var scene = new HotelScene(start: false, frameTime: 0.1);
+        scene.Run.ExpectErrors("the hotel's art is not loaded in this scene, so its pictures are placeholders");
         var rig = SceneObject.Create("Rig");
         var camera = SceneObject.Create("Camera", rig.Transform).AddComponent<Engine.Drawing.Camera>();
         var movement = SceneObject.Create("CameraMovement").AddComponent<com.kiv.utility.CameraMovement>();

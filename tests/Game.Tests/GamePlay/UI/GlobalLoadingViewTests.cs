@@ -11,7 +11,6 @@ public class GlobalLoadingViewTests
         var obj = SceneObject.Create("GlobalLoadingView");
         obj.SetActive(false);
         var view = obj.AddComponent<GlobalLoadingView>();
-        view.fillSpeed = 1f;
         view.Init();
         return view;
     }
@@ -32,7 +31,7 @@ public class GlobalLoadingViewTests
     }
 
     [Fact]
-    public void The_bar_glides_to_the_best_report_and_the_screen_goes_only_once_it_has_caught_up()
+    public void The_bar_never_runs_back_when_a_later_loader_starts_again_and_fills_to_the_end_before_the_screen_goes()
     {
         using var run = new HeadlessRunner(0.1);
         var view = Loading();
@@ -40,15 +39,15 @@ public class GlobalLoadingViewTests
         run.Step();
 
         ManagerLoader.OnProgress.Invoke(0.5f);
+        float reached = view.ShownProgress;
         // A later loader starts again from nothing; the bar keeps what was reached.
         ManagerLoader.OnProgress.Invoke(0f);
         run.Step();
-        Assert.InRange(view.ShownProgress, 0.05f, 0.15f);
+        Assert.InRange(view.ShownProgress, reached, 0.5f);
 
         view.HideView();
-        run.Step();
         Assert.True(view.IsActive);
         Assert.True(run.StepUntil(() => !view.IsActive, 20));
-        Assert.Equal(0.5f, view.ShownProgress);
+        Assert.Equal(1f, view.ShownProgress);
     }
 }
