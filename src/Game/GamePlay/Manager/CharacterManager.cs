@@ -208,6 +208,7 @@ public sealed class CharacterManager : SerializedManager<CharacterManager>
     private void OnGameStateChange(GameState state)
     {
         if (state != GameState.Over) return;
+        CustomerManager.Instance?.MakeCustomerExit();
         if (waiterCharacter != null && waiterStartNode != null) waiterCharacter.ResetCharacter(waiterStartNode, 0.5f, true, true, null);
         foreach (var dish in DishOrder())
         {
