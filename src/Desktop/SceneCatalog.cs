@@ -15,6 +15,7 @@ internal static class SceneCatalog
         ["Gallery"] = Gallery.Build,
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
         ["GalleryCharacters"] = GalleryCharacters.Build,
+        ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
     };

@@ -19,8 +19,13 @@ public class CharacterAnimationController : Component
     [NonSerialized]
     private Routine? fadeRoutine;
 
-    /// <summary>Plays the pick-up clip once.</summary>
-    public virtual void DoPickAnimation() => PlayOnceThenIdle(PICK_ANIMATION);
+    /// <summary>Plays the pick-up clip once; a drag asks every frame, so a pick already playing goes on.</summary>
+    public virtual void DoPickAnimation()
+    {
+        var state = skeletonAnimation?.AnimationState;
+        if (state == null || state.GetCurrent(0)?.Name == PICK_ANIMATION) return;
+        PlayOnceThenIdle(PICK_ANIMATION);
+    }
 
     /// <summary>
     /// Fades the skeleton from its alpha now to 0 over <paramref name="time"/> seconds of real time, replacing a
