@@ -62,7 +62,6 @@ internal sealed class CustomerLevel : IDisposable
         {
             Template = template;
             var root = ContentPaths.FindRoot()!;
-            SpriteValueReader.UseArtFolder(System.IO.Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             Engine.Art.ArtScale.Start(Run.Host, root);
             var camera = SceneObject.Create("Camera").AddComponent<Camera>();
