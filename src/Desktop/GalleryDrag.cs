@@ -14,23 +14,11 @@ namespace Desktop;
 /// </summary>
 internal static class GalleryDrag
 {
-    private const float PersonScale = 0.62f;
-
     public static void Build(Scene scene)
     {
-        var database = scene.Host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
-        var camera = new SceneObject("Main Camera");
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 5.4f;
-        cam.backgroundColor = Color.FromHex("#f6d9a8");
-        scene.AddRoot(camera);
-        // First, so every station is above it.
+        var database = GalleryCharacters.AddLobby(scene);
+        // Before the stations, so every station is above it.
         Collider(scene, "FloorArea", "Floor", new Vector2(0f, -1.2f), new Vector2(20f, 4.6f));
-        var hotel = database.InstantiatePrefab("prefabs/gallery/LobbyHotel");
-        for (int i = 0; i < hotel.Transform.ChildCount; i++)
-            if (hotel.Transform.GetChild(i).SceneObject.Name == "Staff") hotel.Transform.GetChild(i).SceneObject.SetActive(false);
-        scene.AddRoot(hotel);
-
         Collider(scene, "DeskDrop", "Station", new Vector2(-3.62f, 0.55f), new Vector2(2.4f, 1.2f)).AddComponent<BaseTool>().Init(null, null);
         var table = Collider(scene, "TableDrop", "Station", new Vector2(-1.0f, -1.7f), new Vector2(1.8f, 1.2f)).AddComponent<GalleryTable>();
         table.Init(null, null);
@@ -38,7 +26,7 @@ internal static class GalleryDrag
 
         var guest = new SceneObject("Guest") { Layer = LayerMask.NameToLayer("Customer") };
         guest.Transform.Position = new Vector3(-5.2f, -1.9f, 0f);
-        guest.Transform.LocalScale = new Vector3(PersonScale, PersonScale, 1f);
+        guest.Transform.LocalScale = new Vector3(GalleryCharacters.PersonScale, GalleryCharacters.PersonScale, 1f);
         var look = guest.AddComponent<SkeletonRenderer>();
         look.skeletonData = SkeletonJson.LoadFile(Path.Combine(database.ContentRoot, "skeletons", "customer.json"));
         look.initialSkinName = "Normal-Lady";

@@ -78,11 +78,7 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         this.exitNode = exitNode;
         this.customerData = customerData;
         popup?.Init();
-        IsPickable = false;
-        IsLeaving = false;
-        AssignDiningTable = null;
-        AssignTool = null;
-        price = 0;
+        ClearPlace();
         IsVisible = true;
         animationController?.ShowCharacter();
         PlaceAt(initNode);
@@ -91,15 +87,21 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     /// <summary>Clears what an earlier use left on a copy just taken from the pool.</summary>
     public void ResetBeforeSending()
     {
+        ClearPlace();
+        dropAction = null;
+        StopReturn();
+        popup?.Init();
+        StopPathFollowing(true);
+    }
+
+    // Not pickable, not leaving, at no table or station, owing nothing.
+    private void ClearPlace()
+    {
         IsPickable = false;
         IsLeaving = false;
         AssignDiningTable = null;
         AssignTool = null;
         price = 0;
-        dropAction = null;
-        StopReturn();
-        if (popup != null) popup.Init();
-        StopPathFollowing(true);
     }
 
     /// <summary>Remembers where the drag began, so a drop elsewhere can glide back there.</summary>
