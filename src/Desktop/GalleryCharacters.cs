@@ -14,23 +14,13 @@ namespace Desktop;
 internal static class GalleryCharacters
 {
     /// <summary>The hotel draws people at this scale (about 175 px tall at 1080p).</summary>
-    private const float PersonScale = 0.62f;
+    internal const float PersonScale = 0.62f;
 
     private const float Pace = 1.2f;
 
     public static void Build(Scene scene)
     {
-        var database = scene.Host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
-        var camera = new SceneObject("Main Camera");
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 5.4f;
-        cam.backgroundColor = Color.FromHex("#f6d9a8");
-        scene.AddRoot(camera);
-        var hotel = database.InstantiatePrefab("prefabs/gallery/LobbyHotel");
-        // the hotel's stand-in staff make way for the real ones
-        for (int i = 0; i < hotel.Transform.ChildCount; i++)
-            if (hotel.Transform.GetChild(i).SceneObject.Name == "Staff") hotel.Transform.GetChild(i).SceneObject.SetActive(false);
-        scene.AddRoot(hotel);
+        var database = AddLobby(scene);
 
         SkeletonData Rig(string name) => SkeletonJson.LoadFile(Path.Combine(database.ContentRoot, "skeletons", name + ".json"));
         var waiter = Rig("waiter");
@@ -84,6 +74,23 @@ internal static class GalleryCharacters
             Walk("Right", new(0.9f, -4.5f), new(2.4f, -4.5f)), At("Working_Back", new(2.4f, -4.5f), 1.6f));
 
         GalleryFit.Attach(scene);
+    }
+
+    /// <summary>The camera and the lobby hotel without its stand-in staff; the content database they came from.</summary>
+    internal static AssetDatabase AddLobby(Scene scene)
+    {
+        var database = scene.Host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The gallery needs the content folder");
+        var camera = new SceneObject("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 5.4f;
+        cam.backgroundColor = Color.FromHex("#f6d9a8");
+        scene.AddRoot(camera);
+        var hotel = database.InstantiatePrefab("prefabs/gallery/LobbyHotel");
+        // the hotel's stand-in staff make way for the real ones
+        for (int i = 0; i < hotel.Transform.ChildCount; i++)
+            if (hotel.Transform.GetChild(i).SceneObject.Name == "Staff") hotel.Transform.GetChild(i).SceneObject.SetActive(false);
+        scene.AddRoot(hotel);
+        return database;
     }
 
     private static GalleryActor.Step At(string clip, Vector2 at, float seconds = 0f) => new(clip, at, at, seconds);

@@ -16,6 +16,7 @@ internal static class SceneCatalog
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
         ["GalleryCharacters"] = GalleryCharacters.Build,
         ["WalkingWaiter"] = WalkingWaiter.Build,
+        ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
     };

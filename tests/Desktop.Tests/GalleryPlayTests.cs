@@ -47,4 +47,23 @@ public class GalleryPlayTests
         Assert.True(drawing.Sprites.Count > 0);
         Assert.NotEmpty(drawing.RichTextSprites);
     }
+
+    [Fact]
+    public void A_guest_dropped_on_the_desk_glides_back_and_one_dropped_on_the_table_is_seated()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "customer-drag.txt"));
+        var guest = new List<System.Numerics.Vector3>();
+        CustomerCharacter? customer = null;
+
+        script.Run(game.Harness, _ => guest.Add((customer ??= game.Harness.Find<CustomerCharacter>("Guest")).Transform.Position));
+
+        var (before, released, gliding, back, seated) = (guest[0], guest[1], guest[2], guest[3], guest[4]);
+        Assert.NotEqual(before, released);
+        Assert.InRange(gliding.X, Math.Min(before.X, released.X) + 0.01f, Math.Max(before.X, released.X) - 0.01f);
+        Assert.Equal(before, back);
+        Assert.NotNull(customer!.AssignTool);
+        Assert.Equal(-1.95f, seated.X, 3);
+        Assert.Null(CustomerPlacementHelper.Instance!.SelectedCustomer);
+    }
 }

@@ -16,6 +16,12 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
     /// <summary>A level has started.</summary>
     public void LevelStartEvent(LevelDefficulty levelDefficulty) => Send($"level_start difficulty={levelDefficulty}");
 
+    /// <summary>A level was lost and the continue declined.</summary>
+    public void LevelFailEvent(int attempts, int coins) => Send($"level_fail attempts={attempts} coin_earned={coins}");
+
+    /// <summary>A normal level was won.</summary>
+    public void LevelWinEvent(int attempts, int coins) => Send($"level_win attempts={attempts} coin_earned={coins}");
+
     /// <summary>A booster has been spent.</summary>
     public void BoosterEvent(BoosterType boosterType) => Send($"booster_use booster_type={boosterType}");
 

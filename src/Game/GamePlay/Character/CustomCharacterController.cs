@@ -78,7 +78,7 @@ public class CustomCharacterController : Component, IValidatable
     public Node? LastNode => lastNode;
 
     /// <summary>False from a reset's fade-out until it shows the character again.</summary>
-    public bool IsVisible { get; private set; } = true;
+    public bool IsVisible { get; protected set; } = true;
 
     /// <summary>True while the path follower (or a turn in place) runs.</summary>
     public bool IsMoving => following;
@@ -133,6 +133,16 @@ public class CustomCharacterController : Component, IValidatable
         currentPath.Clear();
         upgrades = new UpgradeConfig?[upgradeKeys.Length];
         SetUpgradeConfig();
+    }
+
+    /// <summary>Stands on the node's stand point without walking there or acting at its station.</summary>
+    protected void PlaceAt(Node? node)
+    {
+        lastNode = currentNode = node;
+        if (node == null) return;
+        sortingGroup ??= GetComponent<SortingGroup>();
+        Transform.Position = node.GetStandPoint(this);
+        SetSortingOrder(node.GetSortingOrder(CharacterType));
     }
 
     public void InitBehaviours()

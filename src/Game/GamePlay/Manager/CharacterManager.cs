@@ -212,6 +212,7 @@ public sealed partial class CharacterManager : SerializedManager<CharacterManage
     private void OnGameStateChange(GameState state)
     {
         if (state != GameState.Over) return;
+        CustomerManager.Instance?.MakeCustomerExit();
         if (waiterCharacter != null && waiterStartNode != null) waiterCharacter.ResetCharacter(waiterStartNode, 0.5f, true, true, null);
         foreach (var dish in DishOrder())
         {

@@ -1,6 +1,8 @@
 using System.Collections;
 using com.kiv.manager;
 using com.kiv.sfx;
+using com.kiv.tutorial;
+using com.kiv.ui;
 using com.kiv.utility;
 using Engine;
 
@@ -9,7 +11,7 @@ namespace com.kiv.tavenor;
 /// <summary>
 /// Runs a level from its set-up to its end: keeps its own copy of the level, follows the game state, runs the
 /// level's clock, collects what the stations report towards the targets, spends a heart at every start and
-/// counts attempts.
+/// counts attempts; decides the win or the loss, pays the win and offers a continue after a loss.
 /// </summary>
 public sealed class LevelManager : Manager<LevelManager>
 {
@@ -37,6 +39,9 @@ public sealed class LevelManager : Manager<LevelManager>
     /// <summary>Raised with the restore value by the restore-patience continue.</summary>
     public static readonly ActionSystem<float> OnTimerRestore;
 
+    /// <summary>Game seconds between a normal win and its win screen.</summary>
+    public const float WIN_SCREEN_WAIT = 1.2f;
+
     /// <summary>Played at a normal win.</summary>
     public SoundBank? levelCompleteSound;
 
@@ -46,6 +51,9 @@ public sealed class LevelManager : Manager<LevelManager>
 
     [NonSerialized]
     private Routine? timerLerpCorotine;
+
+    [NonSerialized]
+    private Routine? winCorotine;
 
     /// <summary>Everything reported in this level, per kind.</summary>
     [NonSerialized]
@@ -85,6 +93,12 @@ public sealed class LevelManager : Manager<LevelManager>
 
     /// <summary>The manager's own copy of the current level; none when the hotel has no level to play.</summary>
     public LevelConfig? LevelConfig { get; private set; }
+
+    /// <summary>
+    /// The level set up for play, kept until its clean-up. A win already loads the next level into
+    /// <see cref="LevelConfig"/>; stations and senders read this one, so the level being served stays the same.
+    /// </summary>
+    public LevelConfig? PlayingLevel { get; private set; }
 
     /// <summary>The hotel's level index when the copy was made.</summary>
     public int LevelIndex { get; private set; }
@@ -219,9 +233,203 @@ public sealed class LevelManager : Manager<LevelManager>
         timerCorotine = StartRoutine(DoLevelTimer(time.Value));
     }
 
-    /// <summary>The clock has run out: the level's outcome is decided here.</summary>
+    /// <summary>The clock has run out: a bonus level is won, a timer level decided.</summary>
     public void OnTimeOver()
     {
+        if (LevelState != LevelState.Playing) return;
+        switch (PlayingLevel?.levelType)
+        {
+            case LevelType.Bonus:
+                ShowBonusLevelWin();
+                break;
+            case LevelType.Timer:
+                CheckForWinLose();
+                break;
+        }
+    }
+
+    /// <summary>A customer-count level has no customers left: it is decided.</summary>
+    public void OnCustomerOver()
+    {
+        if (LevelState == LevelState.Playing && PlayingLevel?.levelType == LevelType.CusotmerCount) CheckForWinLose();
+    }
+
+    /// <summary>Below the first target the level is lost and a continue is offered; otherwise it is won.</summary>
+    public void CheckForWinLose()
+    {
+        var level = PlayingLevel;
+        if (level == null) return;
+        if (target < level.level.target1)
+        {
+            LevelState = LevelState.Lose;
+            GamePlayManager.Instance?.PauseGame();
+            if (level.levelType == LevelType.Timer) GamePlayUIManager.Instance?.ShowView<ExtraTimeView>();
+            // Without customers to add, a customer continue could only soft-lock the level.
+            else if (CustomerManager.Instance is { CanSendExtraCustomer: true }) GamePlayUIManager.Instance?.ShowView<ExtraCustomerView>();
+            else OnGameLose();
+            return;
+        }
+        LevelState = LevelState.Win;
+        var heart = GlobalDataManager.Instance?.heart;
+        if (IsHeartDeducted && heart != null && heart.Value < HeartValue) heart.Add(1);
+        RateUsManager.Instance?.UpdateRateusInterval();
+        GiveRewards();
+        AnalyticsManager.Instance?.LevelWinEvent(LevelAttempts, GetTargetValue(LevelTargetType.Coin));
+        var data = HotelManager.HotelData;
+        data?.UpdateLevelIndex();
+        if (data is { IsHotelComplete: true }) AchievementManager.Instance?.UpdateAchievement(AchievementConstant.COMPLETE_ALL_LEVEL, 1);
+        LoadLevel();
+        EventSystemHelper.Instance?.SetIntractable(false);
+        LevelAttempts = 0;
+        CharacterManager.Instance?.OnLevelWin();
+        levelCompleteSound?.Play();
+        StopRoutine(winCorotine);
+        winCorotine = StartRoutine(ShowWinAfterSound());
+    }
+
+    /// <summary>A bonus level's end: always a win that pays its coins only.</summary>
+    public void ShowBonusLevelWin()
+    {
+        LevelState = LevelState.Win;
+        if (GlobalDataManager.Instance != null) GlobalDataManager.Coins.Add(GetTargetValue(LevelTargetType.Coin));
+        var data = HotelManager.HotelData;
+        data?.SaveBounsLevelAsPlayed(data.LevelIndex);
+        LoadLevel();
+        ShowEndScreen<WinView>();
+        GamePlayManager.Instance?.GameOver();
+    }
+
+    /// <summary>
+    /// A customer's patience has run out. In a do-not-lose level being played the level is lost and the
+    /// customer stays; otherwise <paramref name="action"/> runs and the customer leaves unserved.
+    /// </summary>
+    public void OnCustomeTimerOver(Action? action)
+    {
+        if (!WasDontLoseCustomer || LevelState == LevelState.None)
+        {
+            action?.Invoke();
+            return;
+        }
+        if (LevelState != LevelState.Playing) return;
+        LevelState = LevelState.Lose;
+        GamePlayManager.Instance?.PauseGame();
+        GamePlayUIManager.Instance?.ShowView<CustomerLoseView>();
+    }
+
+    /// <summary>The time continue of a timer level: a new countdown of <paramref name="timeInSeconds"/>.</summary>
+    public void ResumeLevelWithExtraTime(int timeInSeconds)
+    {
+        if (PlayingLevel?.levelType != LevelType.Timer) return;
+        LevelState = LevelState.Playing;
+        StopRoutine(timerCorotine);
+        timerCorotine = StartRoutine(DoLevelTimer(timeInSeconds));
+        GamePlayManager.Instance?.ResumeGame();
+    }
+
+    /// <summary>The customer continue of a customer-count level: the main entrance sends <paramref name="count"/> more.</summary>
+    public void ResumeWithExtraCustomer(int count)
+    {
+        if (PlayingLevel?.levelType != LevelType.CusotmerCount) return;
+        LevelState = LevelState.Playing;
+        CustomerManager.Instance?.SendExtraCustomer(count);
+        GamePlayManager.Instance?.ResumeGame();
+    }
+
+    /// <summary>The patience continue of a do-not-lose level: every customer gets <paramref name="restoreValue"/> of its patience back.</summary>
+    public void ResumeGameWithRestoreTime(float restoreValue)
+    {
+        if (!WasDontLoseCustomer) return;
+        LevelState = LevelState.Playing;
+        IsAnyCustomerLose = false;
+        CustomerManager.Instance?.RestoreCustomerTimer(restoreValue);
+        GamePlayManager.Instance?.ResumeGame();
+        OnTimerRestore.Invoke(restoreValue);
+    }
+
+    /// <summary>The continue declined: a tenth of the coins collected, and the level ends lost.</summary>
+    public void OnGameLose()
+    {
+        int coins = GetTargetValue(LevelTargetType.Coin) / 10;
+        if (GlobalDataManager.Instance != null) GlobalDataManager.Coins.Add(coins);
+        AnalyticsManager.Instance?.LevelFailEvent(LevelAttempts, coins);
+        GamePlayManager.Instance?.GameOver();
+        ShowEndScreen<LoseView>();
+    }
+
+    /// <summary>The win's pay: a star, the coins, the keys, the achievements and a key gift per 10 keys.</summary>
+    public void GiveRewards()
+    {
+        var data = HotelManager.HotelData;
+        bool wasComplete = data?.IsHotelComplete ?? false;
+        if (GlobalDataManager.Instance != null)
+        {
+            GlobalDataManager.Star.Add(1);
+            GlobalDataManager.Coins.Add(GetTargetValue(LevelTargetType.Coin));
+            GlobalDataManager.LevelGiftKey.Add(keyCount);
+        }
+        UpdateAchievements(wasComplete);
+        if (GlobalDataManager.Instance == null || GlobalDataManager.LevelGiftKey.Value < Constant.LEVEL_GIFT_KEY_LIMIT) return;
+        GlobalDataManager.LevelGiftKey.Add(-Constant.LEVEL_GIFT_KEY_LIMIT);
+        KeyGiftRewad = data?.keyGiftConfig.GetReward();
+        KeyGiftRewad?.GiveReward();
+    }
+
+    /// <summary>Ends a level being played at once as won, unless a tutorial runs.</summary>
+    public void WinLevel()
+    {
+        if (!CanEndAtOnce(out var level)) return;
+        var kind = level.levelType == LevelType.Bonus ? LevelTargetType.Coin : level.level.levelTargetType;
+        UpdateTagret(kind, level.level.target3);
+        DecideNow(level);
+    }
+
+    /// <summary>Ends a level being played at once as lost, unless a tutorial runs.</summary>
+    public void LoseLevel()
+    {
+        if (!CanEndAtOnce(out var level)) return;
+        if (level.levelType != LevelType.Bonus) UpdateTagret(level.level.levelTargetType, 0);
+        DecideNow(level);
+    }
+
+    private bool CanEndAtOnce(out LevelConfig level)
+    {
+        level = PlayingLevel!;
+        return level != null && LevelState == LevelState.Playing && TutorialManager.Instance is not { IsTutorialRunning: true };
+    }
+
+    private void DecideNow(LevelConfig level)
+    {
+        if (level.levelType == LevelType.CusotmerCount) OnCustomerOver();
+        else OnTimeOver();
+    }
+
+    private void UpdateAchievements(bool wasComplete)
+    {
+        var achievements = AchievementManager.Instance;
+        if (achievements == null) return;
+        achievements.UpdateAchievement(wasComplete ? AchievementConstant.ENDLESS_KEY_COLLECTION : AchievementConstant.KEY_COLLECTION, keyCount);
+        if (!IsAnyCustomerLose) achievements.UpdateAchievement(AchievementConstant.WIN_LEVEL_NO_CUSTOMER_LOSE, 1);
+        achievements.UpdateAchievement(AchievementConstant.COMPLETE_LEVEL, 1);
+        var boosters = BoosterManager.Instance;
+        if (boosters != null && boosters.GetUsedBoosterCount(BoosterType.FreezeTime) > 0)
+            achievements.UpdateAchievement(AchievementConstant.LEVEL_COMEPLETE_FREEZE, boosters.FreezeCustomerCount);
+    }
+
+    // Customers keep walking while the end sound plays; nothing counts any more.
+    private IEnumerator ShowWinAfterSound()
+    {
+        yield return new WaitForSeconds(WIN_SCREEN_WAIT);
+        EventSystemHelper.Instance?.SetIntractable(true);
+        ShowEndScreen<WinView>();
+        GamePlayManager.Instance?.GameOver();
+    }
+
+    private static void ShowEndScreen<TView>() where TView : BaseView
+    {
+        var screens = GamePlayUIManager.Instance;
+        if (screens == null) return;
+        screens.HideView<GamePlayView>();
+        screens.ShowView<TView>();
     }
 
     private static void ClearEvents()
@@ -236,6 +444,7 @@ public sealed class LevelManager : Manager<LevelManager>
 
     private void CleanUp()
     {
+        PlayingLevel = null;
         LevelConfig = null;
         StopRoutine(timerCorotine);
         timerCorotine = null;
@@ -248,6 +457,7 @@ public sealed class LevelManager : Manager<LevelManager>
 
     private void SetUp()
     {
+        PlayingLevel = LevelConfig;
         ResetTarget();
         IsAnyCustomerLose = false;
         HotelManager.HotelData?.characterConfig.SetUnlockCustomer(LevelIndex);
@@ -278,6 +488,7 @@ public sealed class LevelManager : Manager<LevelManager>
             StartRoutine(RefuseStart());
             return;
         }
+        PlayingLevel ??= LevelConfig;
         ResetTarget();
         if (IsBonusLevel) CustomerManager.Instance?.MakeCustomerReady();
         else AnalyticsManager.Instance?.LevelStartEvent(LevelConfig.level.levelDefficulty);

@@ -46,6 +46,30 @@ public class BaseTool : Component
     {
     }
 
+    /// <summary>Whether the station can take the customer now.</summary>
+    public virtual bool CanAddCustomer(CustomerCharacter customerCharacter) => false;
+
+    /// <summary>Whether the station accepts the customer dropped onto it.</summary>
+    public virtual bool CanDragCustomer(CustomerCharacter customerCharacter) => false;
+
+    /// <summary>The station takes the customer; the base tells the customer which station it got.</summary>
+    public virtual void AssignToolToCustomer(CustomerCharacter customerCharacter) => customerCharacter.AssignTool = this;
+
+    /// <summary>Takes back a customer of this station that was dragged away and dropped elsewhere.</summary>
+    public virtual void ResetCustomer(CustomerCharacter customerCharacter)
+    {
+    }
+
+    /// <summary>A dragged customer is over the station: the station's preview begins.</summary>
+    public virtual void OnCustomerHoverOnTool(CustomerCharacter customerCharacter)
+    {
+    }
+
+    /// <summary>The dragged customer has left the station: the preview ends.</summary>
+    public virtual void OnCustomerHoverOverOnTool(CustomerCharacter customerCharacter)
+    {
+    }
+
     /// <summary>Leaves the game state and the hotel's registry.</summary>
     protected override void OnDisable()
     {

@@ -50,15 +50,17 @@ public class LevelManagerTests
         scene.Wait(2);
         Assert.Equal(61, times.Count);
 
-        // The end cleans up silently and copies the level afresh; the next start is a second attempt.
-        scene.Game.GameOver();
+        // 29 coins reach the first target: the win ends the level by itself and cleans it up silently, with
+        // the next level copied; its start is a first attempt again and takes the refunded heart.
+        Assert.Equal([LevelState.Playing, LevelState.Win], states);
+        Assert.Equal(GameState.Over, scene.Game.GameState);
         Assert.Equal(LevelState.None, level.LevelState);
-        Assert.Single(states);
+        Assert.Equal(1, level.LevelIndex);
         Assert.NotNull(level.LevelConfig);
         scene.Play();
         Assert.Equal(0, level.GetCurrentTarget());
-        Assert.Equal(2, level.LevelAttempts);
-        Assert.Equal(3, GlobalDataManager.Heart.Value);
+        Assert.Equal(1, level.LevelAttempts);
+        Assert.Equal(4, GlobalDataManager.Heart.Value);
     }
 
     public static TheoryData<int, bool, bool, int, int> Hearts => new()

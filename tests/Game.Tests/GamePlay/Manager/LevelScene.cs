@@ -23,6 +23,8 @@ internal sealed class LevelScene : IDisposable
             Run.Clock.MaximumDeltaTime = (float)FRAME;
             var root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
             TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
+            // The hotel data names the fixture hotel, checked against the game's own art; other tests set other art.
+            SpriteValueReader.UseArtFolder(System.IO.Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             LayerSettings.ApplyFrom(content);
             Data = content.Load<HotelDataConfig>("data/hotels/1/Hotel-1").GetData();
