@@ -21,6 +21,10 @@ internal sealed class LevelScreens : IDisposable
         {
             string root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
             Engine.Art.ArtScale.Start(Scene.Run.Host, root);
+            // The offer's price shows the gem of the rich-text sheet, as in the game.
+            var drawing = Engine.Drawing.DrawingSystem.Of(Scene.Run.Host);
+            foreach (var (index, name) in Engine.Art.RichTextSpriteSheet.Load(Path.Combine(root, "art", "richtext.json")).Names)
+                drawing.RichTextSprites[index] = name;
             SpriteValueReader.UseArtFolder(Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             Customers = SceneObject.Create("CustomerManager").AddComponent<CustomerManager>();
