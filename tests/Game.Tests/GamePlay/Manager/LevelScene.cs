@@ -23,6 +23,8 @@ internal sealed class LevelScene : IDisposable
             Run.Clock.MaximumDeltaTime = (float)FRAME;
             var root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
             TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
+            // An earlier test may have left another content folder's sprite names in force.
+            SpriteValueReader.UseArtFolder(Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             LayerSettings.ApplyFrom(content);
             Data = content.Load<HotelDataConfig>("data/hotels/1/Hotel-1").GetData();

@@ -25,7 +25,6 @@ internal sealed class LevelScreens : IDisposable
             var drawing = Engine.Drawing.DrawingSystem.Of(Scene.Run.Host);
             foreach (var (index, name) in Engine.Art.RichTextSpriteSheet.Load(Path.Combine(root, "art", "richtext.json")).Names)
                 drawing.RichTextSprites[index] = name;
-            SpriteValueReader.UseArtFolder(Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             Customers = SceneObject.Create("CustomerManager").AddComponent<CustomerManager>();
             SceneObject.Create("EventSystem").AddComponent<UIEventSystem>();
