@@ -140,16 +140,16 @@ public class GoalView : BaseView
     public static string FormatTime(int seconds) =>
         TimeSpan.FromSeconds(Math.Max(0, seconds)).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
 
-    /// <summary>Makes the flights of the card's icons; nothing flies, and nothing is hidden, in a bonus level.</summary>
+    /// <summary>Hides the card's and the display's goal icons and makes the flights between them; nothing flies in a bonus level.</summary>
     public void CreateVFXMotionObject()
     {
         var config = LevelManager.Instance?.LevelConfig;
-        if (config == null || config.levelType == LevelType.Bonus) return;
+        if (config == null) return;
         var display = GamePlayUIManager.Instance?.GetView<GamePlayView>();
         var effects = VFXManager.Instance;
         SetIconsVisible(false);
         display?.DeactiveTaregtObjects();
-        if (display == null || effects == null) return;
+        if (config.levelType == LevelType.Bonus || display == null || effects == null) return;
         if (targetImage != null && display.TargetImageRect != null)
             targetMotionObject = effects.GetGoalMotionObject(targetImage, display.TargetImageRect);
         var limitRect = config.levelType == LevelType.Timer ? display.TimerImageRect : display.CustomerImageRect;
@@ -176,9 +176,8 @@ public class GoalView : BaseView
         });
         if (targetMotionObject == null)
         {
-            // Without a target flight nothing would bring the display's icons back.
-            if (LevelManager.Instance?.LevelConfig is { levelType: not LevelType.Bonus })
-                GamePlayUIManager.Instance?.GetView<GamePlayView>()?.ActiveTargetObjects();
+            // Without a target flight (a bonus level has none) the display's icons come back as the level starts.
+            ShowDisplayIconsAtStart();
             return;
         }
         targetMotionObject.PlayAnimation(() =>
@@ -187,6 +186,21 @@ public class GoalView : BaseView
             targetMotionObject = null;
             GamePlayUIManager.Instance?.GetView<GamePlayView>()?.ActiveTargetObjects();
         });
+    }
+
+    private void ShowDisplayIconsAtStart()
+    {
+        GamePlayManager.OnGameStateChange.DeRegisterEvent(OnGameStateChange);
+        if (GamePlayManager.Instance is { GameState: GameState.Running or GameState.Pause })
+            GamePlayUIManager.Instance?.GetView<GamePlayView>()?.ActiveTargetObjects();
+        else GamePlayManager.OnGameStateChange.RegisterEvent(OnGameStateChange);
+    }
+
+    private void OnGameStateChange(GameState state)
+    {
+        if (state is not (GameState.Running or GameState.Over or GameState.None)) return;
+        GamePlayManager.OnGameStateChange.DeRegisterEvent(OnGameStateChange);
+        if (state == GameState.Running) GamePlayUIManager.Instance?.GetView<GamePlayView>()?.ActiveTargetObjects();
     }
 
     private static int RemainCustomers() => CustomerManager.Instance?.RemainCustomerCount ?? 0;

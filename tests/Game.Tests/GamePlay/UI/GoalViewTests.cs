@@ -131,4 +131,25 @@ public class GoalViewTests
         Assert.Equal(GameState.Running, f.Scene.Game.GameState);
         Assert.True(f.Display.IsActive);
     }
+
+    [Fact]
+    public void In_a_bonus_level_the_displays_icons_come_back_when_the_level_starts()
+    {
+        using var f = new LevelScreens(Level(LevelType.Bonus, dontLose: true));
+        f.Ready();
+        f.Display.ShowView();
+
+        // The card closes before the level runs, as when the stations still play an animation.
+        f.Goal.HideView();
+        f.Settle(f.Goal);
+        Assert.False(f.Display.timerImageObject!.ActiveSelf);
+        Assert.Null(f.Goal.targetMotionObject);
+
+        f.Scene.Game.StartGame();
+
+        Assert.Equal(GameState.Running, f.Scene.Game.GameState);
+        Assert.True(f.Display.timerImageObject.ActiveSelf);
+        Assert.True(f.Display.targetImageObject!.ActiveSelf);
+        Assert.False(f.Display.dontLoseCostomerObject!.ActiveSelf);
+    }
 }
