@@ -23,6 +23,8 @@ internal sealed class LevelScene : IDisposable
             Run.Clock.MaximumDeltaTime = (float)FRAME;
             var root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
             TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
+            // The hotel's icons are sprites; an earlier test may have left another art folder in force.
+            SpriteValueReader.UseArtFolder(System.IO.Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             LayerSettings.ApplyFrom(content);
             Data = content.Load<HotelDataConfig>("data/hotels/1/Hotel-1").GetData();
