@@ -52,6 +52,28 @@ public class MetaScreenTests
         Assert.True(rig.Hearts.IsInputOn);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_watched_advertisement_gives_one_heart_and_the_screen_stays_until_the_hearts_are_full(int hearts, bool stays)
+    {
+        using var rig = new MetaScreenRig();
+        GlobalDataManager.Heart.SetValue(hearts);
+        rig.ShowMeta();
+        rig.Meta.OnHeartButton();
+        rig.Settle();
+
+        rig.Hearts.OnRewardedAdsFailed();
+        Assert.Equal(hearts, GlobalDataManager.Heart.Value);
+        rig.Hearts.OnRewardedAdsSuccess();
+        Assert.Equal(hearts + 1, GlobalDataManager.Heart.Value);
+        Assert.Equal((hearts + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Hearts.heartCountText!.text);
+        rig.Settle();
+        Assert.Equal(stays, rig.Hearts.IsActive);
+        Assert.Equal(!stays, rig.Meta.IsActive);
+        Assert.True(rig.Hearts.IsInputOn);
+    }
+
     [Fact]
     public void Short_of_gems_the_refill_goes_to_the_shop_and_back_to_the_hearts_screen_whose_close_still_returns_to_the_meta_screen()
     {
