@@ -13,6 +13,14 @@ public abstract class HideCallbackView : BaseView
     /// <summary>Stores the callback for the next close, replacing one not yet run.</summary>
     protected void SetHideCallback(Action? callback) => onHide = callback;
 
+    /// <summary>Takes the stored callback away; the next close runs nothing unless another is set.</summary>
+    protected Action? TakeHideCallback()
+    {
+        var callback = onHide;
+        onHide = null;
+        return callback;
+    }
+
     /// <summary>Hides, then runs the stored callback once.</summary>
     public override void HideView()
     {

@@ -27,7 +27,8 @@ internal sealed class MetaFixture : IDisposable
     private readonly GlobalDataFixture global;
 
     /// <param name="beforeLoad">Changes the hotel's configuration or the back end before the manager starts.</param>
-    public MetaFixture(Action<MetaFixture>? beforeLoad = null, bool load = true)
+    /// <param name="prefabScreens">The meta screen, the unlock dialog and the progress screen come from their prefabs.</param>
+    public MetaFixture(Action<MetaFixture>? beforeLoad = null, bool load = true, bool prefabScreens = false)
     {
         global = new GlobalDataFixture();
         var root = ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found");
@@ -57,9 +58,14 @@ internal sealed class MetaFixture : IDisposable
         var screens = SceneObject.Create("GamePlayCanvas");
         screens.SetActive(false);
         var gameUi = screens.AddComponent<GamePlayUIManager>();
-        Meta = Screen<MetaView>(gameUi);
-        Unlock = Screen<MetaUnlockView>(gameUi);
-        Progress = Screen<UnlockProgressView>(gameUi);
+        if (prefabScreens)
+        {
+            var drawing = Engine.Drawing.DrawingSystem.Of(Run.Host);
+            foreach (var (index, name) in Engine.Art.RichTextSpriteSheet.Load(System.IO.Path.Combine(root, "art", "richtext.json")).Names) drawing.RichTextSprites[index] = name;
+        }
+        Meta = prefabScreens ? Screen<MetaView>(gameUi, Content, "prefabs/ui/meta/MetaView") : Screen<MetaView>(gameUi);
+        Unlock = prefabScreens ? Screen<MetaUnlockView>(gameUi, Content, "prefabs/ui/meta/MetaUnlockView") : Screen<MetaUnlockView>(gameUi);
+        Progress = prefabScreens ? Screen<UnlockProgressView>(gameUi, Content, "prefabs/ui/meta/UnlockProgressView") : Screen<UnlockProgressView>(gameUi);
         ChefChoice = Screen<ChefSelectionView>(gameUi);
         screens.SetActive(true);
 
@@ -122,6 +128,16 @@ internal sealed class MetaFixture : IDisposable
         registry.views.Add(view);
         return view;
     }
+
+    private static T Screen<T>(GamePlayUIManager registry, AssetDatabase content, string prefab) where T : BaseView
+    {
+        var view = content.InstantiatePrefab(prefab, registry.Transform).GetComponent<T>()!;
+        registry.views.Add(view);
+        return view;
+    }
+
+    /// <summary>Steps until no screen of the sequence is in its transition.</summary>
+    public void Settle() => Assert.True(Run.StepUntil(() => !Meta.IsViewInProgress && !Unlock.IsViewInProgress && !Progress.IsViewInProgress, 120));
 
     /// <summary>The fixture hotel's content with everything the sequence and the roster need.</summary>
     private static HotelDataConfig BuildHotel(AssetDatabase content)

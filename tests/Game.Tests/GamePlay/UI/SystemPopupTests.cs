@@ -7,17 +7,23 @@ namespace Game.Tests.GamePlay.UI;
 public class SystemPopupTests
 {
     [Theory]
-    [InlineData("GlobalLoadingView", 1920, 1080)]
-    [InlineData("GlobalLoadingView", 800, 600)]
-    [InlineData("SoftLoadingView", 800, 600)]
-    [InlineData("NoInternerView", 800, 600)]
-    [InlineData("MessageView", 800, 600)]
-    [InlineData("RateUsView", 800, 600)]
-    [InlineData("RateUsView", 2560, 1440)]
+    [InlineData("popups/GlobalLoadingView", 1920, 1080)]
+    [InlineData("popups/GlobalLoadingView", 800, 600)]
+    [InlineData("popups/SoftLoadingView", 800, 600)]
+    [InlineData("popups/NoInternerView", 800, 600)]
+    [InlineData("popups/MessageView", 800, 600)]
+    [InlineData("popups/RateUsView", 800, 600)]
+    [InlineData("popups/RateUsView", 2560, 1440)]
+    [InlineData("meta/MetaView", 1920, 1080)]
+    [InlineData("meta/MetaView", 800, 600)]
+    [InlineData("meta/MoreLiveView", 800, 600)]
+    [InlineData("meta/MetaUnlockView", 800, 600)]
+    [InlineData("meta/UnlockProgressView", 800, 600)]
+    [InlineData("meta/UnlockProgressView", 2560, 1440)]
     public void Every_popup_lies_inside_the_window_from_800x600_up(string prefab, int width, int height)
     {
         using var f = new PopupFixture();
-        var view = f.Content.InstantiatePrefab("prefabs/ui/popups/" + prefab, f.Canvas);
+        var view = f.Content.InstantiatePrefab("prefabs/ui/" + prefab, f.Canvas);
         view.SetActive(true);
         f.Canvas.SceneObject.GetComponent<Engine.UI.Canvas>()!.UpdateLayout(width, height);
         var window = Corners(f.Canvas);
