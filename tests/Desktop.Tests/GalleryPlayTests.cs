@@ -66,4 +66,18 @@ public class GalleryPlayTests
         Assert.Equal(-1.95f, seated.X, 3);
         Assert.Null(CustomerPlacementHelper.Instance!.SelectedCustomer);
     }
+
+    [Fact]
+    public void Play_on_the_meta_screen_and_on_the_goal_card_starts_the_first_level_and_its_clock_runs()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "first-level.txt"));
+        var states = new List<GameState>();
+
+        script.Run(game.Harness, _ => states.Add(GamePlayManager.Instance!.GameState));
+
+        Assert.Equal(new[] { GameState.None, GameState.ReadyToStart, GameState.Running }, states);
+        Assert.Equal(LevelState.Playing, LevelManager.Instance!.LevelState);
+        Assert.True(LevelManager.Instance.timerCorotine is { IsRunning: true });
+    }
 }
