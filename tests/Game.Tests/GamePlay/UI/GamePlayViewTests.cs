@@ -147,30 +147,35 @@ public class GamePlayViewTests
         Assert.All(stars, s => Assert.True(s.ActiveSelf));
     }
 
-    [Fact(Skip = "The customer manager now counts the guests its entrances send; this fixture has no entrance or guest looks yet")]
-    public void A_bonus_level_shows_its_coins_and_a_customer_count_level_its_customers_left()
+    [Fact(Skip = "A bonus level with no dining table and free chef has no guests and ends at once; needs the dining table's fixture")]
+    public void A_bonus_level_shows_its_coins()
     {
-        using (var f = new LevelScreens(d => d.hotelLevels.levels[0].levelType = LevelType.Bonus))
+        using var f = new LevelScreens(d => d.hotelLevels.levels[0].levelType = LevelType.Bonus);
+        f.Play();
+        var coins = f.Display.gameplayBonus!.coinCountText!;
+        Assert.Equal("300", coins.text);
+        f.Scene.Level.UpdateTagret(LevelTargetType.Coin, 45);
+        Assert.Equal("345", coins.text);
+    }
+
+    [Fact(Skip = "The first hotel has no guest looks yet, so its entrance cannot send the level's guests")]
+    public void A_customer_count_level_shows_its_customers_left()
+    {
+        using var f = new LevelScreens(d =>
         {
-            f.Play();
-            var coins = f.Display.gameplayBonus!.coinCountText!;
-            Assert.Equal("300", coins.text);
-            f.Scene.Level.UpdateTagret(LevelTargetType.Coin, 45);
-            Assert.Equal("345", coins.text);
-        }
-        using (var f = new LevelScreens(d => d.hotelLevels.levels[0].levelType = LevelType.CusotmerCount))
-        {
-            f.Customers.RemainCustomerCount = 12;
-            f.Play();
-            var left = f.Display.gamePlayCustomerCounter!.customerCounterText!;
-            Assert.Equal("12", left.text);
-            f.Customers.RemainCustomerCount = 11;
-            CustomerManager.OnCustomerRemoveFromGame.Invoke();
-            Assert.Equal("11", left.text);
-            f.Customers.RemainCustomerCount = 14;
-            CustomerManager.OnExtraCustomerSend.Invoke();
-            Assert.Equal("14", left.text);
-        }
+            d.hotelLevels.levels[0].levelType = LevelType.CusotmerCount;
+            d.hotelLevels.levels[0].level.customers = Enumerable.Range(0, 12).Select(_ => new CustomerData(CustomerType.Normal, null)).ToList();
+        });
+        f.WithMainEntrance();
+        f.Play();
+        var left = f.Display.gamePlayCustomerCounter!.customerCounterText!;
+        Assert.Equal("12", left.text);
+        f.Customers.RemainCustomerCount = 11;
+        CustomerManager.OnCustomerRemoveFromGame.Invoke();
+        Assert.Equal("11", left.text);
+        f.Customers.RemainCustomerCount = 14;
+        CustomerManager.OnExtraCustomerSend.Invoke();
+        Assert.Equal("14", left.text);
     }
 
     public static TheoryData<bool, int, int, bool, bool> Unlocks => new()

@@ -20,6 +20,8 @@ public class GoalViewTests
         level.level.doNotLooseCustomer = dontLose;
         level.level.levelDefficulty = difficulty;
         level.bounsLevel.timeInSeconds = bonusTime;
+        // Twelve guests for the main entrance to send.
+        level.level.customers = Enumerable.Range(0, 12).Select(_ => new CustomerData(CustomerType.Normal, null)).ToList();
     };
 
     public static TheoryData<string, Action<HotelData>, string?, string?, bool, bool, bool> Cards => new()
@@ -31,13 +33,13 @@ public class GoalViewTests
         { "bonus, flags ignored", Level(LevelType.Bonus, dontLose: true, difficulty: LevelDefficulty.Hard, bonusTime: 75), null, null, false, true, false },
     };
 
-    [Theory(Skip = "The customer manager now counts the guests its entrances send; this fixture has no entrance or guest looks yet")]
+    [Theory]
     [MemberData(nameof(Cards))]
     public void The_card_states_the_levels_target_and_limit(string name, Action<HotelData> level, string? target, string? limit, bool dontLose, bool bonus, bool hard)
     {
         _ = name;
         using var f = new LevelScreens(level);
-        f.Customers.RemainCustomerCount = 12;
+        f.WithMainEntrance();
         f.Ready();
         var goal = f.Goal;
 

@@ -49,6 +49,13 @@ internal sealed class LevelScreens : IDisposable
         }
     }
 
+    /// <summary>Gives the hotel a main entrance, so the customer manager counts the level's guests.</summary>
+    public void WithMainEntrance()
+    {
+        var door = SceneObject.Create("Door").AddComponent<com.kiv.tavenor.Node>();
+        Scene.Hotel.hotel!.customerNodes[CustomerManager.MAIN_ENTRANCE] = new CustomerNodes { initNode = door, startNode = door, exitNode = door };
+    }
+
     public LevelScene Scene { get; }
     public CustomerManager Customers { get; }
     public GamePlayUIManager Screens { get; }
