@@ -191,8 +191,66 @@ public class BaseTool : Component, IPointerClickHandler
         soundInstance.Clear();
     }
 
+    /// <summary>Shows the station, playing its in-animation when it has one.</summary>
+    public void ShowUpgrade() => ShowUpgrade(null);
+
+    /// <summary>
+    /// Shows the station; <paramref name="onAnimationComplete"/> runs when its in-animation completes, at once
+    /// for a station without animations so that no flow waits for ever.
+    /// </summary>
+    public void ShowUpgrade(Action? onAnimationComplete)
+    {
+        SceneObject.SetActive(true);
+        if (toolAnimation == null)
+        {
+            onAnimationComplete?.Invoke();
+            return;
+        }
+        ToolUpgrade.BeginAnimation(this);
+        toolAnimation.PlayInAnimation(() =>
+        {
+            ToolUpgrade.EndAnimation(this);
+            onAnimationComplete?.Invoke();
+        });
+    }
+
+    /// <summary>Hides the station after its out-animation, at once without one.</summary>
+    public void HideUpgrade()
+    {
+        if (toolAnimation == null)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        ToolUpgrade.BeginAnimation(this);
+        toolAnimation.PlayOutAnimation(() =>
+        {
+            ToolUpgrade.EndAnimation(this);
+            SceneObject.SetActive(false);
+        });
+    }
+
+    public const string REVENUE_UPGRADE_ANIMATION = "RevenueUpgrade";
+
+    /// <summary>Plays the station's revenue-upgrade animation when it has one; else nothing, and no callback.</summary>
+    public void PlayOtherUpgradeAnimation(Action? onAnimationComplete)
+    {
+        if (toolAnimation != null && toolAnimation.OtherAnimations.ContainsKey(REVENUE_UPGRADE_ANIMATION))
+            toolAnimation.PlayOtherAnimation(REVENUE_UPGRADE_ANIMATION, onAnimationComplete);
+    }
+
+    /// <summary>Editor aid: the station as shown.</summary>
+    public void ShowEditor() => toolAnimation?.SetToShow();
+
+    /// <summary>Editor aid: the station as hidden.</summary>
+    public void HideEditor() => toolAnimation?.SetToHide();
+
     /// <summary>Leaves the level's wait for station animations and runs <see cref="OnToolDisable"/>.</summary>
-    protected override void OnDisable() => OnToolDisable();
+    protected override void OnDisable()
+    {
+        ToolUpgrade.EndAnimation(this);
+        OnToolDisable();
+    }
 
     protected override void OnDestroy() => OnToolDisable();
 
