@@ -64,20 +64,43 @@ public class BaseToolTests
         Assert.Equal(blocker == "none" ? 1 : 0, station.clicks);
     }
 
+    // Grows as station classes arrive: every one must take a second set-up as a no-op.
+    public static TheoryData<Type> Stations => new() { typeof(Counter), typeof(AreaCoolDownTool), typeof(AlphaTool), typeof(DiningTable) };
+
+    [Theory]
+    [MemberData(nameof(Stations))]
+    public void Init_twice_registers_once_and_disable_always_unregisters(Type type)
+    {
+        using var scene = new HotelScene();
+        var handler = SceneObject.Create("AreaEffectHandler").AddComponent<AreaEffectHandler>();
+        int gameHandlers = GamePlayManager.OnGameStateChange.HandlerCount;
+        var station = (BaseTool)SceneObject.Create(type.Name).AddComponent(type);
+        station.Init(scene.Node(2), null);
+        station.Init(scene.Node(2), null);
+
+        Assert.Equal([station], scene.Hotel.GetTools(type));
+        Assert.Equal(gameHandlers + 1, GamePlayManager.OnGameStateChange.HandlerCount);
+        Assert.True(handler.areaCoolDownTools.Count <= 1);
+        Assert.True(AreaEffectHandler.OnEffectStart.HandlerCount <= 1);
+
+        station.SceneObject.SetActive(false);
+        Assert.Empty(scene.Hotel.GetTools(type));
+        Assert.Equal(gameHandlers, GamePlayManager.OnGameStateChange.HandlerCount);
+        Assert.Empty(handler.areaCoolDownTools);
+        Assert.Equal(0, AreaEffectHandler.OnEffectStart.HandlerCount);
+    }
+
     [Fact]
-    public void Init_twice_registers_once_and_disable_always_unregisters()
+    public void Game_over_resets_a_set_up_station_once_and_a_disabled_one_not_at_all()
     {
         using var scene = new HotelScene();
         var game = Running();
         var station = Station(scene);
         station.Init(scene.Node(2), null);
-
-        Assert.Single(scene.Hotel.GetTools<Counter>());
         game.GameOver();
         Assert.Equal(1, station.resets);
 
         station.SceneObject.SetActive(false);
-        Assert.Empty(scene.Hotel.GetTools<Counter>());
         game.StartGame();
         game.GameOver();
         Assert.Equal(1, station.resets);
