@@ -137,4 +137,39 @@ public class StationAnimationTests
         slot.SceneObject.SetActive(false);
         Assert.False(slot.EmptyAnimation.IsAnimationRunning);
     }
+
+    [Fact]
+    public void The_area_effect_animation_runs_from_the_effect_start_to_its_end_and_stops_listening_when_destroyed()
+    {
+        using var scene = new HotelScene();
+        var obj = SceneObject.Create("Rain");
+        // Configured before it wakes, as scene data is.
+        obj.SetActive(false);
+        var group = obj.AddComponent<AnimationGroupComponent>();
+        var step = new DelayAnimation { duration = 5f };
+        group.animations = [step];
+        group.useAnimationEvent = true;
+        obj.AddComponent<AreaEffectAnimation>().animationGroup = group;
+        obj.SetActive(true);
+        scene.Run.Step();
+
+        int completed = 0;
+        group.onComplete.AddListener(() => completed++);
+
+        AreaEffectHandler.OnEffectStart.Invoke(1.5f);
+        Assert.True(step.IsAnimationInProgress);
+        scene.Run.StepSeconds(1);
+        AreaEffectHandler.OnEffectOver.Invoke();
+        scene.Run.StepSeconds(6);
+        Assert.Equal(0, completed);
+        // Left alone, the same run completes: the stop above is what held it.
+        AreaEffectHandler.OnEffectStart.Invoke(1.5f);
+        scene.Run.StepSeconds(6);
+        Assert.Equal(1, completed);
+
+        SceneObject.Destroy(obj);
+        scene.Run.Step();
+        Assert.Equal(0, AreaEffectHandler.OnEffectStart.HandlerCount);
+        Assert.Equal(0, AreaEffectHandler.OnEffectOver.HandlerCount);
+    }
 }
