@@ -14,7 +14,8 @@ internal static class GalleryStation
     public static void Build(Scene scene)
     {
         GalleryCharacters.AddLobby(scene);
-        var stove = FindInScene(scene, "Stove") ?? throw new InvalidOperationException("The lobby has no stove");
+        var stove = scene.RootObjects.Select(root => root.Transform.Find("Room/Stove")).FirstOrDefault(found => found != null)?.SceneObject
+            ?? throw new InvalidOperationException("The lobby has no stove");
         stove.Layer = LayerMask.NameToLayer("Station");
         stove.AddComponent<BoxCollider2D>().Size = new Vector2(1.6f, 1.6f);
         var animation = stove.AddComponent<ToolAnimation>();
@@ -38,27 +39,6 @@ internal static class GalleryStation
     {
         animations = [new ScaleAnimation { transform = target, startScale = from, endScale = to, duration = seconds, curve = Engine.Animation.AnimationCurve.Linear(0, 0, 1, 1) }],
     };
-
-    private static SceneObject? FindInScene(Scene scene, string name)
-    {
-        foreach (var root in scene.RootObjects)
-        {
-            var found = FindBelow(root.Transform, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindBelow(Transform at, string name)
-    {
-        if (at.SceneObject.Name == name) return at.SceneObject;
-        for (int i = 0; i < at.ChildCount; i++)
-        {
-            var found = FindBelow(at.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
-    }
 }
 
 /// <summary>A stove that works once per tap: its work animation, then its work-done animation.</summary>
