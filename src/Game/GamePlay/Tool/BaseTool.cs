@@ -33,6 +33,9 @@ public class BaseTool : Component, IPointerClickHandler
     [NonSerialized]
     private bool registered;
 
+    [NonSerialized]
+    private bool animationReady;
+
     /// <summary>The node the station stands on; none before <see cref="Init"/>.</summary>
     public Node? Node { get; private set; }
 
@@ -56,7 +59,12 @@ public class BaseTool : Component, IPointerClickHandler
         ToolType = GetType();
         UpgradeConfig = upgradeConfig;
         Node = node;
-        if (toolAnimation != null) toolAnimation.Init();
+        // Once only: a second set-up must not cut a running animation loose from its run.
+        if (toolAnimation != null && !animationReady)
+        {
+            toolAnimation.Init();
+            animationReady = true;
+        }
         if (!registered)
         {
             GamePlayManager.OnGameStateChange.RegisterEvent(OnGameStateChange);

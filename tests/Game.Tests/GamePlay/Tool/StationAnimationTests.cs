@@ -51,6 +51,20 @@ public class StationAnimationTests
         Assert.Equal(["complete", "idle", "progress", "revenue"], done.Order());
     }
 
+    [Fact]
+    public void A_second_set_up_leaves_a_running_animation_to_complete()
+    {
+        using var scene = new HotelScene();
+        var station = Animated();
+        station.Init(scene.Node(2), null);
+        int done = 0;
+        station.ToolAnimation!.PlayProgressAnimation(() => done++);
+        station.Init(scene.Node(2), null);
+        Assert.True(station.ToolAnimation.progressAnimation.IsAnimationRunning);
+        scene.Run.StepSeconds(1);
+        Assert.Equal(1, done);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("In,Out")]
