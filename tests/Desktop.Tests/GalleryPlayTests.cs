@@ -49,6 +49,22 @@ public class GalleryPlayTests
     }
 
     [Fact]
+    public void A_tapped_stove_squashes_while_it_works_and_springs_back_when_done()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "station-tap.txt"));
+        var scales = new List<System.Numerics.Vector3>();
+
+        script.Run(game.Harness, _ => scales.Add(game.Harness.Find<BaseTool>("Room/Stove").Transform.LocalScale));
+
+        var (before, working, done) = (scales[0], scales[1], scales[2]);
+        Assert.Equal(System.Numerics.Vector3.One, before);
+        Assert.True(working.X > 1.05f && working.Y < 0.95f, $"working scale {working}");
+        Assert.Equal(1f, done.X, 3);
+        Assert.Equal(1f, done.Y, 3);
+    }
+
+    [Fact]
     public void A_guest_dropped_on_the_desk_glides_back_and_one_dropped_on_the_table_is_seated()
     {
         using var game = new RealGame();

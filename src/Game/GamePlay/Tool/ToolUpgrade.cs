@@ -9,8 +9,8 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class ToolUpgrade : Component
 {
-    // Stations whose unlock or upgrade show or hide animation runs; the level waits for it to empty.
-    private static readonly List<ToolUpgrade> animationsInProgress = new();
+    // Controllers and stations whose unlock or upgrade show or hide animation runs; the level waits for it to empty.
+    private static readonly List<Component> animationsInProgress = new();
 
     static ToolUpgrade() => StaticState.Register(static () => animationsInProgress.Clear());
 
@@ -146,6 +146,17 @@ public class ToolUpgrade : Component
 
     /// <summary>The station's animation has completed.</summary>
     internal void EndAnimation() => animationsInProgress.Remove(this);
+
+    /// <summary>Counts a station's own show or hide animation as in progress, once however often asked.</summary>
+    internal static void BeginAnimation(BaseTool tool)
+    {
+        if (!animationsInProgress.Contains(tool)) animationsInProgress.Add(tool);
+    }
+
+    internal static void EndAnimation(BaseTool tool) => animationsInProgress.Remove(tool);
+
+    /// <summary>Whether the station's show or hide animation is counted as in progress.</summary>
+    internal static bool IsInProcessAnimation(BaseTool tool) => animationsInProgress.Contains(tool);
 
     /// <summary>A disabled station has no animation left to wait for.</summary>
     protected override void OnDisable() => EndAnimation();
