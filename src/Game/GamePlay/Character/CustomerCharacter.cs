@@ -151,6 +151,14 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         else Transform.Position = pickPosition;
     }
 
+    /// <summary>A station takes the customer: its behaviour there runs, then the customer manager hears of it.</summary>
+    public override void OnToolAssign(BaseTool tool)
+    {
+        base.OnToolAssign(tool);
+        AssignTool = tool;
+        CustomerManager.OnCustomerToolAssign.Invoke(this, tool);
+    }
+
     /// <summary>Pickable or not; its own collider takes taps only when both are true.</summary>
     public void ActivePickable(bool active, bool activeCollider)
     {

@@ -9,46 +9,6 @@ namespace Game.Tests.GamePlay.Character;
 
 public class CustomerMoodTests
 {
-    private static readonly string[] Clips =
-    [
-        "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry",
-    ];
-
-    /// <summary>A customer on the customer rig in the fixture hotel, let in at node 0.</summary>
-    private sealed class Rig : IDisposable
-    {
-        public readonly HotelScene Hotel = new();
-        public readonly CustomerCharacter Customer;
-        public readonly CustomerAnimationController Anim;
-
-        public Rig()
-        {
-            var obj = SceneObject.Create("Guest");
-            obj.AddComponent<SortingGroup>();
-            Customer = obj.AddComponent<CustomerCharacter>();
-            Customer.popup = SceneObject.Create("Patience", obj.Transform).AddComponent<CustomerPopup>();
-            var body = SceneObject.Create("Body", obj.Transform);
-            var renderer = body.AddComponent<SkeletonRenderer>();
-            renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(Hotel.Content.ContentRoot, "skeletons", "customer.json"));
-            Anim = body.AddComponent<CustomerAnimationController>();
-            Anim.skeletonAnimation = renderer;
-            var config = new AnimationConfig();
-            foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
-            {
-                config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting")));
-            }
-            Anim.animationConfig = config;
-            Customer.animationController = Anim;
-            Customer.Init(Hotel.Node(0), Hotel.Node(0), new CustomerData());
-        }
-
-        public string Current => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Name;
-
-        public string? Queued => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Next?.Name;
-
-        public void Dispose() => Hotel.Dispose();
-    }
-
     public static TheoryData<TimerState, string, string, string?> Moods => new()
     {
         // mood, the clip choice, clip now, clip queued after it
@@ -67,7 +27,7 @@ public class CustomerMoodTests
     [MemberData(nameof(Moods))]
     public void The_last_clip_choice_replays_in_the_new_mood(TimerState mood, string choice, string now, string? queued)
     {
-        using var rig = new Rig();
+        using var rig = new CustomerRig();
         switch (choice)
         {
             case "idle": rig.Anim.DoIdleAnimation(); break;
@@ -87,7 +47,7 @@ public class CustomerMoodTests
     [Fact]
     public void The_popups_state_reports_set_the_mood_and_a_new_visit_starts_green()
     {
-        using var rig = new Rig();
+        using var rig = new CustomerRig();
         Assert.Equal("Idle_Front", rig.Current);
         rig.Customer.popup!.ResumeTimer(null, 2f, null, true);
         rig.Hotel.Run.StepSeconds(1.7);
