@@ -248,6 +248,26 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     {
         popup?.Hide();
         IsLeaving = true;
+        Speed *= 2f;
+        MoveToExit(null);
+    }
+
+    /// <summary>Served in full: a happy clip, then it fades out, leaves the level and returns to its pool.</summary>
+    public void OnServingComplete()
+    {
+        float duration = animationController?.GetAnimationDuration(AnimationConstant.HAPPY) ?? 0f;
+        animationController?.SetAnimation(AnimationConstant.HAPPY, 1f);
+        StartRoutine(WaitAndRecycle(duration));
+        PlayHappySound();
+    }
+
+    private IEnumerator WaitAndRecycle(float wait)
+    {
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        animationController?.HideCharacter(0.5f, null);
+        yield return new WaitForSeconds(0.5f);
+        CustomerManager.Instance?.RemoveInGameCustomer(this);
+        ReturnToPool();
     }
 
     /// <summary>Back to its entrance out of sight, rid of its table and station, and back to its pool.</summary>

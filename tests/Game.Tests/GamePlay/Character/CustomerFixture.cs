@@ -16,7 +16,7 @@ internal sealed class CustomerRig : IDisposable
 
     private static readonly string[] Clips =
     [
-        "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry",
+        "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry", "Happy",
     ];
 
     public CustomerRig(CustomerBehaviourGroup? behaviours = null, int entry = 0, int exit = 0, Action<HotelScene>? stations = null)
@@ -33,7 +33,7 @@ internal sealed class CustomerRig : IDisposable
         var config = new AnimationConfig();
         foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
         {
-            config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting")));
+            config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
         }
         Anim.animationConfig = config;
         Customer.animationController = Anim;

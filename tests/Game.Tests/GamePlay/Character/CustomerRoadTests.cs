@@ -127,4 +127,37 @@ public class CustomerRoadTests
         rig.Hotel.Run.StepSeconds(5);
         Assert.False(rig.Customer.IsPatienceOver);
     }
+
+    [Fact]
+    public void At_the_level_end_a_waiting_customer_hurries_out_at_twice_its_speed()
+    {
+        using var rig = new CustomerRig(Rows(), entry: 0, exit: 2, stations: h =>
+        {
+            Place<Bench>(h.Node(0));
+            Place<WayOut>(h.Node(2));
+        });
+        var customer = rig.Customer;
+        customer.Speed = 1.5f;
+        customer.MoveToExitInSpeed();
+        Assert.Equal(3f, customer.Speed);
+        Assert.False(customer.popup!.IsActive);
+        Assert.True(customer.IsMoving);
+        rig.Hotel.Run.StepSeconds(40);
+        Assert.False(customer.SceneObject.ActiveSelf);
+        Assert.False(customer.IsPatienceOver);
+    }
+
+    [Fact]
+    public void A_served_customer_is_happy_then_fades_and_returns_to_its_pool()
+    {
+        using var rig = new CustomerRig(Rows(), stations: h => Place<Bench>(h.Node(0)));
+        var customer = rig.Customer;
+        customer.OnServingComplete();
+        Assert.Equal("Happy_Front", rig.Current);
+        float happy = rig.Anim.GetAnimationDuration(AnimationConstant.HAPPY);
+        rig.Hotel.Run.StepSeconds(happy + 0.3);
+        Assert.True(customer.SceneObject.ActiveSelf);
+        rig.Hotel.Run.StepSeconds(0.4);
+        Assert.False(customer.SceneObject.ActiveSelf);
+    }
 }
