@@ -17,6 +17,7 @@ internal static class SceneCatalog
         ["GalleryCharacters"] = GalleryCharacters.Build,
         ["WalkingWaiter"] = WalkingWaiter.Build,
         ["GalleryDrag"] = GalleryDrag.Build,
+        ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
     };
