@@ -46,7 +46,6 @@ public class CustomerPopup : BasePopup
     public CustomerCharacter? customer;
 
     [NonSerialized] private TimerState timerState;
-    [NonSerialized] private float ratioTotal;
     [NonSerialized] private Routine? timerRoutine;
     [NonSerialized] private float time;
     [NonSerialized] private Action? onTimeOver;
@@ -87,12 +86,6 @@ public class CustomerPopup : BasePopup
             BoosterManager.OnBoosterEnd.RegisterEvent(OnBoosterEnd);
             subscribed = true;
         }
-    }
-
-    public override void Show()
-    {
-        ratioTotal = timeRatio.Values.Sum();
-        base.Show();
     }
 
     public override void Hide()
@@ -147,25 +140,10 @@ public class CustomerPopup : BasePopup
     }
 
     /// <summary>The state of an elapsed fraction: green up to its share, then yellow, then red.</summary>
-    public TimerState GetStartTimerState(float elapsed)
-    {
-        float total = ratioTotal > 0f ? ratioTotal : timeRatio.Values.Sum();
-        if (total <= 0f) return TimerState.Green;
-        float green = timeRatio.GetValueOrDefault(TimerState.Green) / total;
-        float yellow = timeRatio.GetValueOrDefault(TimerState.Yellow) / total;
-        if (elapsed <= green) return TimerState.Green;
-        return elapsed <= green + yellow ? TimerState.Yellow : TimerState.Red;
-    }
+    public TimerState GetStartTimerState(float elapsed) => TimerShares.StateOf(timeRatio, elapsed);
 
     /// <summary>The fill colour at an elapsed fraction.</summary>
-    public Color GetFillColor(float elapsed)
-    {
-        if (fillGradient.Length == 0) return Color.White;
-        if (fillGradient.Length == 1) return fillGradient[0];
-        float at = Math.Clamp(elapsed, 0f, 1f) * (fillGradient.Length - 1);
-        int i = Math.Min((int)at, fillGradient.Length - 2);
-        return Color.Lerp(fillGradient[i], fillGradient[i + 1], at - i);
-    }
+    public Color GetFillColor(float elapsed) => TimerShares.ColorOf(fillGradient, elapsed);
 
     protected override void OnDestroy()
     {
