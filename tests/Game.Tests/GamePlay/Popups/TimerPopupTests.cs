@@ -45,4 +45,33 @@ public class TimerPopupTests
         scene.Wait(1);
         Assert.Equal(1, overs);
     }
+
+    [Fact]
+    public void A_timed_demand_stands_still_under_the_freeze_with_its_sign_and_reports_its_state_at_start_and_on_change()
+    {
+        using var scene = new LevelScene(globalSetUp: g => g.freezeTime!.defaultValue = 2);
+        var popup = SceneObject.Create("Parcel").AddComponent<DemandPopupWithTimer>();
+        popup.freezeSign = SceneObject.Create("Frozen", popup.Transform);
+        popup.Init();
+        popup.Hide();
+        var states = new List<TimerState>();
+        int overs = 0;
+        popup.StartTimer([new Item()], 4f, states.Add, () => overs++);
+        Assert.Equal([TimerState.Green], states);
+        scene.Wait(1);
+
+        scene.Boosters.boosterActiveTime[BoosterType.FreezeTime] = 3f;
+        scene.Boosters.StartBooster(BoosterType.FreezeTime);
+        float held = popup.ElapsedFraction;
+        scene.Wait(2);
+        Assert.Equal(held, popup.ElapsedFraction);
+        Assert.True(popup.freezeSign.ActiveSelf);
+
+        scene.Wait(2);
+        Assert.False(popup.freezeSign.ActiveSelf);
+        Assert.True(popup.ElapsedFraction > held);
+        scene.Wait(4);
+        Assert.Equal([TimerState.Green, TimerState.Yellow, TimerState.Red], states);
+        Assert.Equal(1, overs);
+    }
 }
