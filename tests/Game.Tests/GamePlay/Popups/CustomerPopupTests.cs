@@ -9,13 +9,14 @@ public class CustomerPopupTests
     /// <summary>A popup in the level scene, recording its state reports and its time-over calls with their times.</summary>
     private sealed class Rig : IDisposable
     {
-        public readonly LevelScene Scene = new(globalSetUp: g => g.freezeTime!.defaultValue = 2);
+        public readonly LevelScene Scene;
         public readonly CustomerPopup Popup;
         public readonly List<(TimerState state, double at)> States = new();
         public readonly List<double> Overs = new();
 
-        public Rig()
+        public Rig(Action<HotelData>? setUp = null)
         {
+            Scene = new LevelScene(setUp, g => g.freezeTime!.defaultValue = 2);
             Popup = SceneObject.Create("Popup").AddComponent<CustomerPopup>();
             Popup.customer = SceneObject.Create("Customer").AddComponent<CustomerCharacter>();
             Popup.Init();
@@ -174,5 +175,26 @@ public class CustomerPopupTests
         Assert.False(rig.Popup.IsTimerRunning);
         Assert.Empty(rig.Overs);
         Assert.Equal(0f, rig.Popup.ElapsedFraction);
+    }
+
+    [Fact]
+    public void In_a_bonus_level_the_popup_shows_full_green_patience_and_never_runs_out()
+    {
+        using var rig = new Rig(data => data.hotelLevels.bounsLevel[data.LevelIndex] = new LevelConfig
+        {
+            levelType = LevelType.Bonus,
+            bounsLevel = new BonusLevel { levelIndex = data.LevelIndex, timeInSeconds = 20, orders = [new CustomerRequirement()] },
+        });
+        rig.Scene.Level.LoadLevel();
+        Assert.True(rig.Scene.Level.IsBonusLevel);
+        rig.Popup.SetTimerNormalizeValue(0.6f);
+
+        rig.Resume(2f);
+        rig.Scene.Wait(5);
+        Assert.True(rig.Popup.IsActive);
+        Assert.False(rig.Popup.IsTimerRunning);
+        Assert.Equal(0f, rig.Popup.ElapsedFraction);
+        Assert.Equal(TimerState.Green, rig.Popup.TimerState);
+        Assert.Empty(rig.Overs);
     }
 }
