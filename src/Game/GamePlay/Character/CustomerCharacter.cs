@@ -3,6 +3,7 @@ using System.Numerics;
 using com.kiv.manager;
 using Engine;
 using Engine.Drawing;
+using Engine.Physics;
 using Engine.UI;
 
 namespace com.kiv.tavenor;
@@ -17,6 +18,9 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     public const float DROP_RETURN_TIME = 0.25f;
 
     public int customerId;
+
+    /// <summary>Scene data: the kind of customer this look is.</summary>
+    public CustomerType customerType;
 
     /// <summary>Scene data: the patience timer above it.</summary>
     public CustomerPopup? popup;
@@ -38,6 +42,10 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     /// <summary>Runs when the customer is dropped back; set by the station that holds it.</summary>
     [NonSerialized]
     public Action? dropAction;
+
+    /// <summary>The mood last reported by its patience timer.</summary>
+    [NonSerialized]
+    public TimerState timerState;
 
     [NonSerialized]
     private Vector3 pickPosition;
@@ -65,23 +73,46 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     /// <summary>Sent to its exit at the end of a level.</summary>
     public bool IsLeaving { get; private set; }
 
+    /// <summary>Its patience ran out; no station takes it any more.</summary>
+    public bool IsPatienceOver { get; private set; }
+
+    /// <summary>Walks out carrying its parcel.</summary>
+    public bool WithItemAnimation { get; set; }
+
+    /// <summary>The coins collected so far.</summary>
+    public int Price => price;
+
+    public CustomerAnimationController? CustomerAnimationController => animationController as CustomerAnimationController;
+
+    private bool IsDragged => CustomerPlacementHelper.Instance?.SelectedCustomer == this;
+
     /// <summary>A customer let in at <paramref name="initNode"/>, to leave at <paramref name="exitNode"/>, with its own data.</summary>
     public void Init(Node? initNode, Node? exitNode, CustomerData customerData)
     {
+        timerState = TimerState.Green;
+        if (popup != null)
+        {
+            popup.customer ??= this;
+            popup.Init();
+            popup.OnTimerStateChange.RegisterEvent(OnTimerStateChange);
+        }
+        WithItemAnimation = false;
         this.initNode = initNode;
         this.exitNode = exitNode;
         this.customerData = customerData;
-        popup?.Init();
         ClearPlace();
         IsVisible = true;
-        animationController?.ShowCharacter(0f, null);
-        PlaceAt(initNode);
+        // Its fields are stored first: the entry node's behaviour reads them.
+        if (initNode != null) base.Init(initNode);
+        else PlaceAt(null);
+        price = 0;
     }
 
     /// <summary>Clears what an earlier use left on a copy just taken from the pool.</summary>
     public void ResetBeforeSending()
     {
         ClearPlace();
+        WithItemAnimation = false;
         dropAction = null;
         StopReturn();
         popup?.Init();
@@ -93,6 +124,7 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     {
         IsPickable = false;
         IsLeaving = false;
+        IsPatienceOver = false;
         AssignDiningTable = null;
         AssignTool = null;
         price = 0;
@@ -105,11 +137,102 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     public void OnDrop()
     {
         AssignTool?.ResetCustomer(this);
-        dropAction?.Invoke();
+        var action = dropAction;
+        dropAction = null;
         StopReturn();
+        if (action != null)
+        {
+            // It walks off from where it was picked up; a glide would fight the walk.
+            Transform.Position = pickPosition;
+            action();
+            return;
+        }
         if (SceneObject.ActiveInHierarchy) returnRoutine = StartRoutine(GlideBack(Transform.Position, pickPosition));
         else Transform.Position = pickPosition;
     }
+
+    /// <summary>A station takes the customer: its behaviour there runs, then the customer manager hears of it.</summary>
+    public override void OnToolAssign(BaseTool tool)
+    {
+        base.OnToolAssign(tool);
+        AssignTool = tool;
+        CustomerManager.OnCustomerToolAssign.Invoke(this, tool);
+    }
+
+    /// <summary>Pickable or not; its own collider takes taps only when both are true.</summary>
+    public void ActivePickable(bool active, bool activeCollider)
+    {
+        IsPickable = active;
+        var collider = GetComponent<Collider2D>();
+        if (collider != null) collider.Enabled = active && activeCollider;
+    }
+
+    /// <summary>Walks to its exit; while dragged, at the drop, after <paramref name="onDrop"/>.</summary>
+    public void MoveToExit(Action? onDrop)
+    {
+        if (!IsDragged)
+        {
+            GoToExit();
+            return;
+        }
+        dropAction = () =>
+        {
+            onDrop?.Invoke();
+            GoToExit();
+        };
+    }
+
+    private void GoToExit()
+    {
+        StopPathFollowing(false);
+        if (exitNode != null) SetNode(exitNode);
+    }
+
+    /// <summary>
+    /// Patience over at a waiting station: it leaves the level as lost, released by <paramref name="release"/>;
+    /// while dragged all of it happens at the drop.
+    /// </summary>
+    public void ExitAsLost(Action? release)
+    {
+        IsPatienceOver = true;
+        void Prepare()
+        {
+            CustomerManager.Instance?.RemoveInGameCustomer(this);
+            release?.Invoke();
+            if (LevelManager.Instance is { } level) level.IsAnyCustomerLose = true;
+        }
+        if (IsDragged)
+        {
+            MoveToExit(Prepare);
+            return;
+        }
+        Prepare();
+        MoveToExit(null);
+    }
+
+    /// <summary>Collects <paramref name="price"/>; an item served to a special customer is announced.</summary>
+    public void AddPrice(int price, bool servedByItem)
+    {
+        this.price += price;
+        if (servedByItem && customerType != CustomerType.Normal) CustomerManager.OnSpecialCustomerServer.Invoke(customerType);
+    }
+
+    /// <summary>The mood changes: its clips follow, then its own reaction.</summary>
+    public void UpdateCharacterTimerState(TimerState state)
+    {
+        CustomerAnimationController?.UpdateAnimationTimerState(state);
+        OnTimerStateChange(state);
+    }
+
+    /// <summary>Entering red makes it grumble once.</summary>
+    public void OnTimerStateChange(TimerState state)
+    {
+        if (state == timerState) return;
+        timerState = state;
+        if (state == TimerState.Red) PlaySound(SoundConstant.ANGRY);
+    }
+
+    public void PlayHappySound() => PlaySound(SoundConstant.HAPPY);
 
     /// <summary>Sets the render layer of its sorting group, when it has one.</summary>
     public void ChangeSortingLayer(string sortingLayer)
@@ -125,6 +248,26 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     {
         popup?.Hide();
         IsLeaving = true;
+        Speed *= 2f;
+        MoveToExit(null);
+    }
+
+    /// <summary>Served in full: a happy clip, then it fades out, leaves the level and returns to its pool.</summary>
+    public void OnServingComplete()
+    {
+        float duration = animationController?.GetAnimationDuration(AnimationConstant.HAPPY) ?? 0f;
+        animationController?.SetAnimation(AnimationConstant.HAPPY, 1f);
+        StartRoutine(WaitAndRecycle(duration));
+        PlayHappySound();
+    }
+
+    private IEnumerator WaitAndRecycle(float wait)
+    {
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        animationController?.HideCharacter(0.5f, null);
+        yield return new WaitForSeconds(0.5f);
+        CustomerManager.Instance?.RemoveInGameCustomer(this);
+        ReturnToPool();
     }
 
     /// <summary>Back to its entrance out of sight, rid of its table and station, and back to its pool.</summary>

@@ -250,4 +250,32 @@ public class CustomerPlacementTests
         s.Placement.PickCustomer(other);
         Assert.Same(s.Customer, s.Placement.SelectedCustomer);
     }
+
+    [Fact]
+    public void A_customer_whose_patience_ends_while_dragged_stays_then_at_the_drop_goes_back_is_lost_and_walks_out()
+    {
+        using var s = new DragScene();
+        var customer = s.Customer;
+        int inGame = s.Level.Customers.inGameCustomers.Count;
+        customer.popup!.ResumeTimer(null, 1f, () => customer.ExitAsLost(null), true);
+        s.PressAndMoveTo(s.Sofa.SceneObject);
+        var held = customer.Transform.Position;
+        s.Harness.StepSeconds(1.6);
+
+        Assert.True(customer.IsPatienceOver);
+        Assert.Same(customer, s.Placement.SelectedCustomer);
+        Assert.Equal(held, customer.Transform.Position);
+        Assert.False(customer.IsMoving);
+        Assert.Equal(inGame, s.Level.Customers.inGameCustomers.Count);
+
+        s.Harness.Input.PointerUp();
+        s.Harness.Step();
+        Assert.Null(s.Placement.SelectedCustomer);
+        Assert.Empty(s.Sofa.assigned);
+        Assert.Equal(inGame - 1, s.Level.Customers.inGameCustomers.Count);
+        Assert.True(s.Level.Level.IsAnyCustomerLose);
+        Assert.Same(customer.exitNode, customer.CurrentNode);
+        Assert.Null(customer.dropAction);
+        Assert.False(customer.IsReturning);
+    }
 }

@@ -121,7 +121,7 @@ public sealed class CustomerPlacementHelper : Manager<CustomerPlacementHelper>
     private BaseTool? ToolOnHit() => hit?.SceneObject.GetComponent<BaseTool>();
 
     private static bool Accepts(BaseTool? tool, CustomerCharacter customer) =>
-        tool != null && tool.CanIntract && tool.CanDragCustomer(customer) && tool.CanAddCustomer(customer);
+        !customer.IsPatienceOver && tool != null && tool.CanIntract && tool.CanDragCustomer(customer) && tool.CanAddCustomer(customer);
 
     private void UpdatePatientPosition(CustomerCharacter customer, Vector2 screenPosition)
     {
@@ -158,7 +158,7 @@ public sealed class CustomerPlacementHelper : Manager<CustomerPlacementHelper>
             if (tool is { CanIntract: true })
             {
                 if (hoverTool != null && hoverTool != tool) EndHover(customer);
-                if (tool.CanDragCustomer(customer) && tool.CanAddCustomer(customer))
+                if (Accepts(tool, customer))
                 {
                     tool.AssignToolToCustomer(customer);
                     assigned = true;

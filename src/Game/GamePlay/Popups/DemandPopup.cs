@@ -1,0 +1,79 @@
+using Engine;
+using Engine.UI;
+
+namespace com.kiv.tavenor;
+
+/// <summary>One entry of a demand bubble: the item's picture.</summary>
+public class DemandPopupItem : Component
+{
+    public RectTransform? itemRect;
+    public Image? itemImage;
+
+    public Image? ItemImage => itemImage;
+
+    public Item? Item { get; private set; }
+
+    public void Show(Item item)
+    {
+        Item = item;
+        if (itemImage != null) itemImage.sprite = item.render;
+        SceneObject.SetActive(true);
+    }
+}
+
+/// <summary>A bubble listing what a station or its customer wants, in order.</summary>
+public class DemandPopup : BasePopup
+{
+    /// <summary>Scene data: the entry template, and where entries go.</summary>
+    public DemandPopupItem? item;
+    public Transform? itemParent;
+
+    [NonSerialized] public List<DemandPopupItem> items = new();
+
+    public void Show(Item?[] demanded)
+    {
+        CreateItems(demanded);
+        Show();
+    }
+
+    /// <summary>Replaces the entries with one per item, skipping empty slots.</summary>
+    public void CreateItems(Item?[] demanded) => DemandEntries.Rebuild(items, item, itemParent ?? Transform, demanded);
+}
+
+/// <summary>Builds demand entries; shared by the bubbles with and without a timer.</summary>
+public static class DemandEntries
+{
+    public static void Rebuild(List<DemandPopupItem> entries, DemandPopupItem? template, Transform parent, Item?[] demanded)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry != null && !entry.IsDestroyed) SceneObject.Destroy(entry.SceneObject);
+        }
+        entries.Clear();
+        if (template == null) return;
+        foreach (var wanted in demanded)
+        {
+            if (wanted == null) continue;
+            var entry = SceneObject.Instantiate(template, parent);
+            entry.Show(wanted);
+            entries.Add(entry);
+        }
+    }
+}
+
+/// <summary>A bubble with one icon: the dining table's call for a chef.</summary>
+public class SingleIconPopup : BasePopup
+{
+    public Image? IconImage;
+
+    public void Show(Engine.Drawing.Sprite? icon)
+    {
+        if (IconImage != null) IconImage.sprite = icon;
+        Show();
+    }
+}
+
+/// <summary>A bubble without logic of its own.</summary>
+public class StaticPopup : BasePopup
+{
+}

@@ -1,0 +1,28 @@
+using Engine;
+
+namespace com.kiv.tavenor;
+
+/// <summary>The state and colour of a timer from its elapsed fraction, shared by every timer popup.</summary>
+public static class TimerShares
+{
+    /// <summary>Green up to its share of the total, then yellow up to its share more, then red.</summary>
+    public static TimerState StateOf(IReadOnlyDictionary<TimerState, float> timeRatio, float elapsed)
+    {
+        float total = timeRatio.Values.Sum();
+        if (total <= 0f) return TimerState.Green;
+        float green = timeRatio.GetValueOrDefault(TimerState.Green) / total;
+        float yellow = timeRatio.GetValueOrDefault(TimerState.Yellow) / total;
+        if (elapsed <= green) return TimerState.Green;
+        return elapsed <= green + yellow ? TimerState.Yellow : TimerState.Red;
+    }
+
+    /// <summary>The colour at <paramref name="elapsed"/> over stops spread evenly from 0 to 1.</summary>
+    public static Color ColorOf(Color[] stops, float elapsed)
+    {
+        if (stops.Length == 0) return Color.White;
+        if (stops.Length == 1) return stops[0];
+        float at = Math.Clamp(elapsed, 0f, 1f) * (stops.Length - 1);
+        int i = Math.Min((int)at, stops.Length - 2);
+        return Color.Lerp(stops[i], stops[i + 1], at - i);
+    }
+}

@@ -1,0 +1,51 @@
+using com.kiv.animation;
+using com.kiv.tavenor;
+using Engine;
+using Engine.Drawing;
+using Engine.Skeletal;
+using Game.Tests.GamePlay.Node;
+
+namespace Game.Tests.GamePlay.Character;
+
+/// <summary>A customer on the customer rig in the fixture hotel, let in at its entry node with its own behaviours; the stations are placed first.</summary>
+internal sealed class CustomerRig : IDisposable
+{
+    public readonly HotelScene Hotel = new();
+    public readonly CustomerCharacter Customer;
+    public readonly CustomerAnimationController Anim;
+
+    private static readonly string[] Clips =
+    [
+        "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry", "Happy",
+    ];
+
+    public CustomerRig(CustomerBehaviourGroup? behaviours = null, int entry = 0, int exit = 0, Action<HotelScene>? stations = null)
+    {
+        var obj = SceneObject.Create("Guest");
+        obj.AddComponent<SortingGroup>();
+        Customer = obj.AddComponent<CustomerCharacter>();
+        Customer.popup = SceneObject.Create("Patience", obj.Transform).AddComponent<CustomerPopup>();
+        var body = SceneObject.Create("Body", obj.Transform);
+        var renderer = body.AddComponent<SkeletonRenderer>();
+        renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(Hotel.Content.ContentRoot, "skeletons", "customer.json"));
+        Anim = body.AddComponent<CustomerAnimationController>();
+        Anim.skeletonAnimation = renderer;
+        var config = new AnimationConfig();
+        foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
+        {
+            config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
+        }
+        Anim.animationConfig = config;
+        Customer.animationController = Anim;
+        if (behaviours != null) Customer.behaviourGroup = behaviours;
+        stations?.Invoke(Hotel);
+        if (behaviours != null) Customer.behaviourGroup = behaviours;
+        Customer.Init(Hotel.Node(entry), Hotel.Node(exit), new CustomerData());
+    }
+
+    public string Current => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Name;
+
+    public string? Queued => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Next?.Name;
+
+    public void Dispose() => Hotel.Dispose();
+}
