@@ -26,7 +26,7 @@ public abstract class CharacterAnimationController : Component
     [NonSerialized] public CustomCharacterController? customCharacterController;
     [NonSerialized] public WalkingDirection wakingDirection;
     [NonSerialized] private Routine? rotaionAnimationCoroutine;
-    [NonSerialized] private List<AnimationSpecificaiton> rotationAnimations = new();
+    [NonSerialized] private List<ClipSetting> rotationAnimations = new();
     [NonSerialized] private AnimationState? animationState;
     [NonSerialized] private Routine? fadeCoroutine;
 
@@ -68,9 +68,9 @@ public abstract class CharacterAnimationController : Component
 
     public void AddAnimation(string name, WalkingDirection direction)
     {
-        var spec = animationConfig?.GetAnimation(direction, name);
-        var clip = ClipOf(spec);
-        if (clip != null) State!.AddAnimation(0, clip, spec!.loop, 0f);
+        var setting = animationConfig?.GetAnimation(direction, name);
+        var clip = ClipOf(setting);
+        if (clip != null) State!.AddAnimation(0, clip, setting!.loop, 0f);
     }
 
     /// <summary>The clip's length at its rate for the current facing; 0 without it.</summary>
@@ -89,7 +89,7 @@ public abstract class CharacterAnimationController : Component
         // Without reference points there is no facing to take; keep the one the character has.
         if (end == WalkingDirection.None) return;
         wakingDirection = end;
-        if (end != start && animationConfig != null) rotationAnimations = animationConfig.GetRotationAnimationSpecificaitons(start, end);
+        if (end != start && animationConfig != null) rotationAnimations = animationConfig.GetTurnClips(start, end);
     }
 
     /// <summary>Plays the pending turn clips; returns their total length, 0 when there are none.</summary>
@@ -104,7 +104,7 @@ public abstract class CharacterAnimationController : Component
         if (rotationAnimations.Count == 0) return 0f;
         StopAllAnimation();
         float total = 0f;
-        foreach (var spec in rotationAnimations) total += Duration(spec);
+        foreach (var setting in rotationAnimations) total += Duration(setting);
         var chain = rotationAnimations.ToArray();
         rotaionAnimationCoroutine = StartRoutine(Turn(chain, then));
         return total;
@@ -151,29 +151,29 @@ public abstract class CharacterAnimationController : Component
 
     private float CurrentAlpha => skeletonAnimation?.color.A ?? shadow?.color.A ?? 1f;
 
-    private SkeletalClip? ClipOf(AnimationSpecificaiton? spec) =>
-        spec?.animation?.GetAnimation(State?.Data.SkeletonData);
+    private SkeletalClip? ClipOf(ClipSetting? setting) =>
+        setting?.animation?.GetAnimation(State?.Data.SkeletonData);
 
-    private void Play(AnimationSpecificaiton? spec, float multiplier)
+    private void Play(ClipSetting? setting, float multiplier)
     {
-        var clip = ClipOf(spec);
+        var clip = ClipOf(setting);
         if (clip == null) return;
-        var entry = State!.SetAnimation(0, clip, spec!.loop);
-        entry.TimeScale = spec.speed * multiplier;
+        var entry = State!.SetAnimation(0, clip, setting!.loop);
+        entry.TimeScale = setting.speed * multiplier;
         var skeleton = skeletonAnimation!.Skeleton;
-        if (skeleton != null) skeleton.ScaleX = spec.flipx ? -1f : 1f;
+        if (skeleton != null) skeleton.ScaleX = setting.flipx ? -1f : 1f;
     }
 
     // A rate of 0 or less (rejected by the content check) counts as no time rather than forever.
-    private float Duration(AnimationSpecificaiton? spec) =>
-        ClipOf(spec) is { } clip && spec!.speed > 0f ? clip.Duration / spec.speed : 0f;
+    private float Duration(ClipSetting? setting) =>
+        ClipOf(setting) is { } clip && setting!.speed > 0f ? clip.Duration / setting.speed : 0f;
 
-    private IEnumerator Turn(AnimationSpecificaiton[] chain, Action? then)
+    private IEnumerator Turn(ClipSetting[] chain, Action? then)
     {
-        foreach (var spec in chain)
+        foreach (var setting in chain)
         {
-            Play(spec, 1f);
-            float wait = Duration(spec);
+            Play(setting, 1f);
+            float wait = Duration(setting);
             if (wait > 0f) yield return new WaitForSeconds(wait);
         }
         rotaionAnimationCoroutine = null;

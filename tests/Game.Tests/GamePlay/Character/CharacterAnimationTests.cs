@@ -124,13 +124,13 @@ public class CharacterAnimationTests
         var config = WalkerScene.Config();
         config.animations[WalkingDirection.Front][AnimationConstant.WALK].speed = 0f;
         config.animations[WalkingDirection.Back][AnimationConstant.IDLE].animation = null;
-        config.rotationAnimations[WalkingDirection.Right].specifications[WalkingDirection.Left][1].speed = -1f;
+        config.rotationAnimations[WalkingDirection.Right].turns[WalkingDirection.Left][1].speed = -1f;
 
         Assert.Equal(
         [
             "animations.Front.Walk.speed must be above 0, not 0",
             "animations.Back.Idle.animation is not set",
-            "rotationAnimations.Right.specifications.Left[1].speed must be above 0, not -1",
+            "rotationAnimations.Right.turns.Left[1].speed must be above 0, not -1",
         ], config.Validate());
         Assert.Empty(WalkerScene.Config().Validate());
     }
@@ -167,10 +167,10 @@ public class CharacterPrefabContentTests
                 if (config.GetAnimation(facing, name) == null) missing.Add($"{facing} {name}");
         }
         foreach (var (facing, clips) in config.animations)
-            foreach (var (name, spec) in clips)
-                if (spec.animation!.GetAnimation(rig) == null) missing.Add($"{facing} {name}: {spec.animation.animationName}");
+            foreach (var (name, setting) in clips)
+                if (setting.animation!.GetAnimation(rig) == null) missing.Add($"{facing} {name}: {setting.animation.animationName}");
         foreach (var rotation in config.rotationAnimations.Values)
-            foreach (var chain in rotation.specifications.Values)
+            foreach (var chain in rotation.turns.Values)
                 missing.AddRange(chain.Where(s => s.animation!.GetAnimation(rig) == null).Select(s => s.animation!.animationName));
 
         Assert.Empty(missing);

@@ -150,7 +150,7 @@ internal sealed class WalkerScene : IDisposable
         return point.Transform;
     }
 
-    public static AnimationSpecificaiton Clip(string name, bool loop = true, float speed = 1f) =>
+    public static ClipSetting Clip(string name, bool loop = true, float speed = 1f) =>
         new() { animation = new AnimationReferenceAsset { animationName = name }, loop = loop, speed = speed };
 
     /// <summary>Idle, walk and greeting clips per facing; turning from the right to the left goes through the front.</summary>
@@ -168,7 +168,7 @@ internal sealed class WalkerScene : IDisposable
         }
         config.rotationAnimations[WalkingDirection.Right] = new()
         {
-            specifications = { [WalkingDirection.Left] = [Clip("Stand_Right", loop: false, speed: 2f), Clip("Stand_Front", loop: false, speed: 2f)] },
+            turns = { [WalkingDirection.Left] = [Clip("Stand_Right", loop: false, speed: 2f), Clip("Stand_Front", loop: false, speed: 2f)] },
         };
         return config;
     }

@@ -5,21 +5,21 @@ namespace com.kiv.tavenor;
 /// <summary>A character kind's clips by facing and name, and its turn clips between facings.</summary>
 public sealed class AnimationConfig : DataAsset
 {
-    public Dictionary<WalkingDirection, Dictionary<string, AnimationSpecificaiton>> animations = new();
+    public Dictionary<WalkingDirection, Dictionary<string, ClipSetting>> animations = new();
 
     /// <summary>By the starting facing.</summary>
-    public Dictionary<WalkingDirection, AnimationRotationSpecification> rotationAnimations = new();
+    public Dictionary<WalkingDirection, TurnClips> rotationAnimations = new();
 
     /// <summary>The clip of <paramref name="name"/> for <paramref name="direction"/>, or none.</summary>
-    public AnimationSpecificaiton? GetAnimation(WalkingDirection direction, string name) =>
-        animations.TryGetValue(direction, out var clips) && clips != null && clips.TryGetValue(name, out var spec) ? spec : null;
+    public ClipSetting? GetAnimation(WalkingDirection direction, string name) =>
+        animations.TryGetValue(direction, out var clips) && clips != null && clips.TryGetValue(name, out var setting) ? setting : null;
 
     /// <summary>A new list of the clips that turn from <paramref name="start"/> to <paramref name="end"/>; empty when none are authored.</summary>
-    public List<AnimationSpecificaiton> GetRotationAnimationSpecificaitons(WalkingDirection start, WalkingDirection end)
+    public List<ClipSetting> GetTurnClips(WalkingDirection start, WalkingDirection end)
     {
-        var list = new List<AnimationSpecificaiton>();
-        if (rotationAnimations.TryGetValue(start, out var rotation) && rotation?.specifications != null
-            && rotation.specifications.TryGetValue(end, out var clips) && clips != null)
+        var list = new List<ClipSetting>();
+        if (rotationAnimations.TryGetValue(start, out var rotation) && rotation?.turns != null
+            && rotation.turns.TryGetValue(end, out var clips) && clips != null)
         {
             foreach (var clip in clips)
                 if (clip != null) list.Add(clip);
@@ -31,22 +31,22 @@ public sealed class AnimationConfig : DataAsset
     public override IEnumerable<string> Validate()
     {
         foreach (var (direction, clips) in animations)
-            foreach (var (name, spec) in clips)
-                foreach (var problem in Check(spec, $"animations.{direction}.{name}")) yield return problem;
+            foreach (var (name, setting) in clips)
+                foreach (var problem in Check(setting, $"animations.{direction}.{name}")) yield return problem;
         foreach (var (start, rotation) in rotationAnimations)
-            foreach (var (end, clips) in rotation.specifications)
+            foreach (var (end, clips) in rotation.turns)
                 for (int i = 0; i < clips.Length; i++)
-                    foreach (var problem in Check(clips[i], $"rotationAnimations.{start}.specifications.{end}[{i}]")) yield return problem;
+                    foreach (var problem in Check(clips[i], $"rotationAnimations.{start}.turns.{end}[{i}]")) yield return problem;
     }
 
-    private static IEnumerable<string> Check(AnimationSpecificaiton? spec, string path)
+    private static IEnumerable<string> Check(ClipSetting? setting, string path)
     {
-        if (spec == null)
+        if (setting == null)
         {
             yield return $"{path} is empty";
             yield break;
         }
-        if (spec.animation == null) yield return $"{path}.animation is not set";
-        if (!(spec.speed > 0f)) yield return $"{path}.speed must be above 0, not {spec.speed}";
+        if (setting.animation == null) yield return $"{path}.animation is not set";
+        if (!(setting.speed > 0f)) yield return $"{path}.speed must be above 0, not {setting.speed}";
     }
 }

@@ -4,7 +4,7 @@ namespace com.kiv.tavenor;
 
 /// <summary>How one named clip plays for one facing.</summary>
 [Serializable]
-public class AnimationSpecificaiton
+public class ClipSetting
 {
     /// <summary>The clip of the character's skeleton.</summary>
     public AnimationReferenceAsset? animation;
@@ -20,7 +20,7 @@ public class AnimationSpecificaiton
 
 /// <summary>The clips played in order to turn to each facing.</summary>
 [Serializable]
-public class AnimationRotationSpecification
+public class TurnClips
 {
-    public Dictionary<WalkingDirection, AnimationSpecificaiton[]> specifications = new();
+    public Dictionary<WalkingDirection, ClipSetting[]> turns = new();
 }
