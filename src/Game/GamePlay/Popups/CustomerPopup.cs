@@ -30,17 +30,12 @@ public class CustomerPopup : BasePopup
     public SceneObject? effectObject;
 
     /// <summary>Fill colours spread evenly over the elapsed fraction 0..1.</summary>
-    public Color[] fillGradient = [new Color(0.36f, 0.8f, 0.3f, 1f), new Color(0.98f, 0.8f, 0.2f, 1f), new Color(0.9f, 0.25f, 0.2f, 1f)];
+    public Color[] fillGradient = TimerShares.DefaultGradient();
 
     public CanvasGroup? freezeTimerCanvasGroup;
 
     /// <summary>Relative shares of the three states; must hold all three.</summary>
-    public Dictionary<TimerState, float> timeRatio = new()
-    {
-        [TimerState.Green] = 2f,
-        [TimerState.Yellow] = 1f,
-        [TimerState.Red] = 1f,
-    };
+    public Dictionary<TimerState, float> timeRatio = TimerShares.DefaultRatio();
 
     /// <summary>The customer it belongs to.</summary>
     public CustomerCharacter? customer;

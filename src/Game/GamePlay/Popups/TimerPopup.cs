@@ -10,13 +10,8 @@ public class TimerPopup : BasePopup
 {
     public Transform? timerParent;
     public Image? fillImage;
-    public Color[] fillGradient = [new Color(0.36f, 0.8f, 0.3f, 1f), new Color(0.98f, 0.8f, 0.2f, 1f), new Color(0.9f, 0.25f, 0.2f, 1f)];
-    public Dictionary<TimerState, float> timeRatio = new()
-    {
-        [TimerState.Green] = 2f,
-        [TimerState.Yellow] = 1f,
-        [TimerState.Red] = 1f,
-    };
+    public Color[] fillGradient = TimerShares.DefaultGradient();
+    public Dictionary<TimerState, float> timeRatio = TimerShares.DefaultRatio();
     public SceneObject? effectObject;
 
     [NonSerialized] private TimerState timerState;
@@ -68,9 +63,7 @@ public class TimerPopup : BasePopup
         float rate = 1f / time;
         while (ElapsedFraction < 1f)
         {
-            float factor = AreaEffectHandler.Instance?.GetEffetValue() ?? 1f;
-            effectObject?.SetActive(factor != 1f);
-            ElapsedFraction = Math.Min(1f, ElapsedFraction + factor * Clock.DeltaTime * rate);
+            ElapsedFraction = TimerShares.Advance(ElapsedFraction, rate, Clock.DeltaTime, effectObject);
             Fill(ElapsedFraction);
             var state = TimerShares.StateOf(timeRatio, ElapsedFraction);
             if (state != timerState)

@@ -5,6 +5,29 @@ namespace com.kiv.tavenor;
 /// <summary>The state and colour of a timer from its elapsed fraction, shared by every timer popup.</summary>
 public static class TimerShares
 {
+    /// <summary>The popups' default colour stops: green, yellow, red.</summary>
+    public static Color[] DefaultGradient() =>
+        [new Color(0.36f, 0.8f, 0.3f, 1f), new Color(0.98f, 0.8f, 0.2f, 1f), new Color(0.9f, 0.25f, 0.2f, 1f)];
+
+    /// <summary>The popups' default shares: half the time green, a quarter yellow, a quarter red.</summary>
+    public static Dictionary<TimerState, float> DefaultRatio() => new()
+    {
+        [TimerState.Green] = 2f,
+        [TimerState.Yellow] = 1f,
+        [TimerState.Red] = 1f,
+    };
+
+    /// <summary>
+    /// One frame of a station countdown: the area effect sets its pace, and its sign shows while it does.
+    /// Returns the new elapsed fraction.
+    /// </summary>
+    public static float Advance(float elapsed, float rate, float deltaTime, SceneObject? effectSign)
+    {
+        float factor = AreaEffectHandler.Instance?.GetEffetValue() ?? 1f;
+        effectSign?.SetActive(factor != 1f);
+        return Math.Min(1f, elapsed + factor * deltaTime * rate);
+    }
+
     /// <summary>Green up to its share of the total, then yellow up to its share more, then red.</summary>
     public static TimerState StateOf(IReadOnlyDictionary<TimerState, float> timeRatio, float elapsed)
     {
