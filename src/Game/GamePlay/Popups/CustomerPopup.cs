@@ -19,9 +19,6 @@ public class CustomerPopup : BasePopup
     public const string FREEZE_START_KEY = "FreezeStart";
     public const string FREEZE_END_KEY = "FreezeEnd";
 
-    /// <summary>Scene data: the show and hide animation and the state keys; may be absent.</summary>
-    public BaseUiAnimation? popupAnimation;
-
     public Image? fillImage;
     public Image? grayFillImage;
     public Image? iconImage;
@@ -64,7 +61,7 @@ public class CustomerPopup : BasePopup
     /// <summary>Full patience, green, no effect sign; done at every (re)send of the customer.</summary>
     public override void Init()
     {
-        popupAnimation?.Init();
+        base.Init();
         StopRoutine(timerRoutine);
         timerRoutine = null;
         freezeTimer = false;

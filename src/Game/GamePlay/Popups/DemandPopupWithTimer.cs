@@ -37,6 +37,7 @@ public class DemandPopupWithTimer : BasePopup
 
     public override void Init()
     {
+        base.Init();
         ElapsedFraction = 0f;
         timerState = TimerState.Green;
         freezeSign?.SetActive(false);

@@ -18,7 +18,11 @@ public class DiningTableFillBar : BasePopup
 
     [NonSerialized] private Routine? fadeRoutine;
 
-    public override void Init() => FillAll(0f, true);
+    public override void Init()
+    {
+        base.Init();
+        FillAll(0f, true);
+    }
 
     public void FillAll(float fillAmount, bool isEnoughLevel)
     {

@@ -28,6 +28,7 @@ public class TimerPopup : BasePopup
 
     public override void Init()
     {
+        base.Init();
         ElapsedFraction = 0f;
         timerState = TimerState.Green;
     }
