@@ -93,12 +93,10 @@ public sealed class BoosterManager : SerializedManager<BoosterManager>
 
     public bool IsBoosterActive(BoosterType boosterType) => activeBooster.ContainsKey(boosterType);
 
-    /// <summary>Starts the kind and spends one of its count (or its free start). Its callers test <see cref="CanStartBooster"/>.</summary>
+    /// <summary>Spends one of the kind's count (or its free start), then starts it. Its callers test <see cref="CanStartBooster"/>.</summary>
     public void StartBooster(BoosterType boosterType)
     {
-        var routine = StartRoutine(DoBoosterTimer(boosterType));
-        // A booster whose time is up at once has already ended.
-        if (routine.IsRunning) activeBooster[boosterType] = routine;
+        // Spent before the start is announced, so whoever shows the count at the start shows what is left.
         if (freeUsedBooster.Contains(boosterType) || !boosterCurrencyMapping.TryGetValue(boosterType, out var currency))
         {
             freeUsedBooster.Remove(boosterType);
@@ -108,6 +106,9 @@ public sealed class BoosterManager : SerializedManager<BoosterManager>
             AnalyticsManager.Instance?.BoosterEvent(boosterType);
             currency.Add(-1);
         }
+        var routine = StartRoutine(DoBoosterTimer(boosterType));
+        // A booster whose time is up at once has already ended.
+        if (routine.IsRunning) activeBooster[boosterType] = routine;
         boosterUseCount[boosterType] = GetUsedBoosterCount(boosterType) + 1;
     }
 

@@ -52,6 +52,26 @@ public class BoosterButtonTests
         if (starts) Assert.Equal(after <= 0 ? BoosterButton.BUY_TEXT : after.ToString(), button.countText!.text);
     }
 
+    [Theory]
+    [InlineData(2, false, "1")]
+    [InlineData(1, false, BoosterButton.BUY_TEXT)]
+    [InlineData(1, true, "1")]
+    public void A_booster_started_without_its_button_shows_the_spent_count_from_its_start(int count, bool free, string text)
+    {
+        using var f = new LevelScreens(globalSetUp: g => g.movementSpeed!.SetValue(count));
+        if (free) f.Scene.Boosters.MakeFreeBooster(BoosterType.MovementSpeed);
+        var button = f.Button(BoosterType.MovementSpeed);
+        f.Play();
+        var seenAtStart = new List<(string text, bool free)>();
+        BoosterManager.OnBoosterStart.RegisterEvent(_ => seenAtStart.Add((button.countText!.text, button.freeObject!.ActiveSelf)));
+
+        f.Scene.Boosters.StartBooster(BoosterType.MovementSpeed);
+
+        Assert.Equal((text, false), Assert.Single(seenAtStart));
+        Assert.Equal(text, button.countText!.text);
+        Assert.True(button.countObject!.ActiveSelf);
+    }
+
     [Fact]
     public void The_ring_drains_over_the_boosters_time_and_empties_at_its_end()
     {
