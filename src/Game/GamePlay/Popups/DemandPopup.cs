@@ -1,3 +1,5 @@
+using System.Collections;
+using com.kiv.animation;
 using Engine;
 using Engine.UI;
 
@@ -38,6 +40,12 @@ public class DemandPopup : BasePopup
 
     /// <summary>Replaces the entries with one per item, skipping empty slots.</summary>
     public void CreateItems(Item?[] demanded) => DemandEntries.Rebuild(items, item, itemParent ?? Transform, demanded);
+
+    /// <summary>The instant-serve fly-in: starts it, and calls <paramref name="onAnimationComplete"/> once every copy has landed.</summary>
+    public void DoItemAnimation(Action? onAnimationComplete) => DemandEntries.FlyIn(this, items, onAnimationComplete);
+
+    /// <summary>The instant-serve fly-in as a routine, for a station's own routine to wait on.</summary>
+    public IEnumerator WaitForAnimationComplete(Action? onAnimationComplete) => DemandEntries.FlyInRoutine(items, onAnimationComplete);
 }
 
 /// <summary>Builds demand entries; shared by the bubbles with and without a timer.</summary>
@@ -58,6 +66,45 @@ public static class DemandEntries
             entry.Show(wanted);
             entries.Add(entry);
         }
+    }
+
+    /// <summary>
+    /// Runs the fly-in on <paramref name="host"/>. A host that cannot run routines (inactive) has nothing to
+    /// show, so the serve completes at once rather than never.
+    /// </summary>
+    public static void FlyIn(Component host, List<DemandPopupItem> entries, Action? onAnimationComplete)
+    {
+        if (host.IsDestroyed || !host.SceneObject.ActiveInHierarchy)
+        {
+            onAnimationComplete?.Invoke();
+            return;
+        }
+        host.StartRoutine(FlyInRoutine(entries, onAnimationComplete));
+    }
+
+    /// <summary>
+    /// A copy of each entry's picture flies from the in-level display's instant-serve point onto the entry; the
+    /// completion runs once all have landed. Without the display or the effects the serve completes as soon.
+    /// </summary>
+    public static IEnumerator FlyInRoutine(List<DemandPopupItem> entries, Action? onAnimationComplete)
+    {
+        var from = GamePlayUIManager.Instance?.GetView<GamePlayView>()?.InstantSeverRect;
+        var effects = VFXManager.Instance;
+        var flights = new List<MotionObject>();
+        if (from != null && effects != null)
+        {
+            foreach (var entry in entries)
+            {
+                if (entry == null || entry.IsDestroyed || entry.ItemImage is not { } image) continue;
+                if ((entry.itemRect ?? entry.Transform as RectTransform) is not { } onto) continue;
+                flights.Add(effects.DoInstantServeAnimaion(image, from.Position, onto));
+            }
+        }
+        foreach (var flight in flights)
+        {
+            while (flight.IsAnimationRunning) yield return null;
+        }
+        onAnimationComplete?.Invoke();
     }
 }
 

@@ -66,6 +66,9 @@ public class DemandPopupWithTimer : BasePopup
         timerParent?.SetAsLastSibling();
     }
 
+    /// <summary>The instant-serve fly-in, as the demand bubble's.</summary>
+    public void DoItemAnimation(Action? onAnimationComplete) => DemandEntries.FlyIn(this, items, onAnimationComplete);
+
     /// <summary>Gives back <paramref name="restoreValue"/> of the full time and runs on with the given callbacks.</summary>
     public void RestoreTime(float restoreValue, Action<TimerState>? onStateChange, Action? onTimeOver)
     {

@@ -1,7 +1,9 @@
+using com.kiv.manager;
 using com.kiv.tavenor;
 using Engine;
 using Engine.UI;
 using Game.Tests.GamePlay.Manager;
+using Game.Tests.GamePlay.UI;
 
 namespace Game.Tests.GamePlay.Popups;
 
@@ -30,5 +32,62 @@ public class DemandPopupTests
         Assert.Equal([cake], popup.items.Select(e => e.Item));
         Assert.All(first, e => Assert.True(e.IsDestroyed));
         Assert.Equal(1, popup.itemParent.ChildCount);
+    }
+
+    /// <summary>A demand bubble under the level's canvas, its entries with their pictures and rects, as a station's.</summary>
+    private static DemandPopup Bubble(LevelScreens f)
+    {
+        var template = RectTransform.CreateObject("Entry").AddComponent<DemandPopupItem>();
+        template.itemImage = template.SceneObject.AddComponent<Image>();
+        template.itemRect = (RectTransform)template.Transform;
+        template.SceneObject.SetActive(false);
+        var popup = RectTransform.Create("Bubble", f.Display.Transform.Parent!).SceneObject.AddComponent<DemandPopup>();
+        popup.item = template;
+        popup.Transform.Position = new System.Numerics.Vector3(300f, -200f, 0f);
+        return popup;
+    }
+
+    [Fact]
+    public void The_instant_serve_flies_each_entry_in_from_the_display_and_completes_once_all_have_landed()
+    {
+        using var f = new LevelScreens();
+        f.Play();
+        var popup = Bubble(f);
+        popup.Show([new Item(), null, new Item()]);
+        var flights = f.Effects.instantServeMotionObject!;
+        GlobalObjectPoolManager.CreatePool(flights, 0);
+        int completions = 0;
+
+        popup.DoItemAnimation(() => completions++);
+
+        Assert.Equal(2, GlobalObjectPoolManager.CountSpawned(flights));
+        Assert.Equal(0, completions);
+        Assert.True(f.Run.StepUntil(() => completions > 0, 200));
+        Assert.Equal(0, GlobalObjectPoolManager.CountSpawned(flights));
+        f.Run.Step(10);
+        Assert.Equal(1, completions);
+    }
+
+    public enum Missing { Nothing_demanded, Popup_hidden, No_display }
+
+    [Theory]
+    [InlineData(Missing.Nothing_demanded)]
+    [InlineData(Missing.Popup_hidden)]
+    [InlineData(Missing.No_display)]
+    public void An_instant_serve_with_nothing_to_fly_completes_at_once(Missing missing)
+    {
+        using var f = new LevelScreens();
+        f.Play();
+        var popup = Bubble(f);
+        popup.Show(missing == Missing.Nothing_demanded ? [] : [new Item()]);
+        if (missing == Missing.Popup_hidden) popup.SceneObject.SetActive(false);
+        if (missing == Missing.No_display) f.Display.instantSeverRect = null;
+        GlobalObjectPoolManager.CreatePool(f.Effects.instantServeMotionObject!, 0);
+        int completions = 0;
+
+        popup.DoItemAnimation(() => completions++);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(0, GlobalObjectPoolManager.CountSpawned(f.Effects.instantServeMotionObject!));
     }
 }
