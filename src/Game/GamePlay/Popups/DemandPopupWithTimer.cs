@@ -49,7 +49,7 @@ public class DemandPopupWithTimer : BasePopup
         StopTimer();
     }
 
-    /// <summary>Lists <paramref name="demanded"/> and counts <paramref name="time"/> seconds from full; 0 or less is over at once.</summary>
+    /// <summary>Lists <paramref name="demanded"/> and counts <paramref name="time"/> seconds from full; 0 or less means no timer.</summary>
     public void StartTimer(Item?[] demanded, float time, Action<TimerState>? onStateChange, Action? onTimeOver)
     {
         this.time = time;
@@ -85,11 +85,10 @@ public class DemandPopupWithTimer : BasePopup
     private void Restart(Action<TimerState>? onStateChange, Action? onTimeOver)
     {
         StopTimer();
+        // A customer's patience of no time is no timer: the demand shows and waits, never an instant loss.
         if (time <= 0f)
         {
-            ElapsedFraction = 1f;
-            Fill(1f);
-            End(onTimeOver);
+            Fill(ElapsedFraction);
             return;
         }
         timerRoutine = StartRoutine(DoTimer(time, onStateChange, onTimeOver));

@@ -74,4 +74,26 @@ public class TimerPopupTests
         Assert.Equal([TimerState.Green, TimerState.Yellow, TimerState.Red], states);
         Assert.Equal(1, overs);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_timed_demand_of_no_time_shows_and_waits_without_running_out(float time)
+    {
+        using var scene = new LevelScene();
+        var popup = SceneObject.Create("Parcel").AddComponent<DemandPopupWithTimer>();
+        popup.Init();
+        var states = new List<TimerState>();
+        int overs = 0;
+
+        popup.StartTimer([new Item()], time, states.Add, () => overs++);
+        scene.Wait(5);
+        popup.RestoreTime(0.5f, states.Add, () => overs++);
+        scene.Wait(1);
+
+        Assert.True(popup.IsActive);
+        Assert.False(popup.IsTimerRunning);
+        Assert.Equal(0, overs);
+        Assert.Equal(0f, popup.ElapsedFraction);
+    }
 }
