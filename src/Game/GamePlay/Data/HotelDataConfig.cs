@@ -59,5 +59,45 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
             if (level.levelType == LevelType.CusotmerCount && !hasMainEntrance)
                 check.Error(path, "is a customer-count level, but the hotel scene has no main entrance (customerNodes -1 with an initNode) to send its customers from");
         }
+        CheckPatienceTimes(check);
     }
+
+    // Every patience a customer can be given must be some time: at run time none means no timer, so a customer
+    // would wait for ever. A station placed straight in the scene has no upgrade step; one made from a step has
+    // that step's WaitTime on top of its own.
+    private void CheckPatienceTimes(ReferenceCheck check)
+    {
+        var seen = new HashSet<IPatienceTool>(ReferenceEqualityComparer.Instance);
+        bool OwnTimeIsSound(IPatienceTool tool)
+        {
+            if (tool.OwnWaitTime is not { } own || own > 0f) return true;
+            if (seen.Add(tool)) check.Error(tool, "$", $"{Describe(tool)} has a wait time of {own} s; a patience time must be above 0");
+            return false;
+        }
+        foreach (var tool in hotel?.GetComponentsInChildren<IPatienceTool>(includeInactive: true) ?? [])
+        {
+            if (OwnTimeIsSound(tool) && tool.OwnWaitTime == null)
+                check.Error(tool, "$", $"{Describe(tool)} stands in the hotel scene without an upgrade step, so nothing gives it a patience time");
+        }
+        string stepsPath = (check.FileOf(hotelUpgradeData) != null ? "$" : "$.hotelUpgradeData") + ".upgradeConfigs";
+        foreach (var (key, steps) in hotelUpgradeData.upgradeConfigs)
+        {
+            for (int i = 0; i < (steps?.Length ?? 0); i++)
+            {
+                if (steps![i] is not { } step) continue;
+                foreach (var template in new[] { step.tool, step.hasAutoToolUpgrade ? step.autoTool : null })
+                {
+                    if (template is not IPatienceTool tool || !OwnTimeIsSound(tool)) continue;
+                    float patience = (tool.OwnWaitTime ?? 0f) + step.GetValue(UpgradeType.WaitTime);
+                    if (patience > 0f) continue;
+                    string message = $"gives {Describe(tool)} a patience of {patience} s (its own {tool.OwnWaitTime ?? 0f} plus the step's WaitTime); a patience time must be above 0";
+                    if (check.FileOf(step) != null) check.Error(step, "$.upgradeValue", message);
+                    else check.Error(hotelUpgradeData, $"{stepsPath}['{key}'][{i}].upgradeValue", message);
+                }
+            }
+        }
+    }
+
+    private static string Describe(IPatienceTool tool) =>
+        tool is Component c ? $"the {c.GetType().Name} '{c.Name}'" : $"the {tool.GetType().Name}";
 }
