@@ -1,6 +1,5 @@
 using System.Collections;
 using com.kiv.manager;
-using com.kiv.ui;
 using com.kiv.utility;
 using Engine;
 using Engine.Drawing;
