@@ -2,6 +2,7 @@ using com.kiv.animation;
 using com.kiv.tavenor;
 using com.kiv.utility;
 using Engine;
+using Game.Tests.GamePlay.Manager;
 using Game.Tests.GamePlay.Node;
 
 namespace Game.Tests.GamePlay.Tool;
@@ -330,6 +331,40 @@ public class StationUpgradeTests
         Assert.True(scene.Run.StepUntil(() => game.GameState == GameState.Running, 60));
         Assert.True(unlocked);
         Assert.True(kitchen.tool!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_connected_station_unlocks_after_the_first_ones_swap_and_the_sequence_goes_on_only_when_it_is_in()
+    {
+        using var f = new MetaFixture(f =>
+        {
+            var template = f.Config.hotel!.GetComponent<Hotel>()!;
+            var lamp = SceneObject.Create("LampPlace", template.Transform).AddComponent<ToolUpgrade>();
+            lamp.upgradeKey = "Lamp";
+            template.noneNodeUpgradeTools = [lamp];
+            template.SceneObject.GetComponentsInChildren<ToolUpgrade>(includeInactive: true).Single(t => t.upgradeKey == "Stove").connectedUnlockTools = [lamp];
+            f.Config.hotelUpgradeData.upgradeConfigs["Lamp"] = [new UpgradeConfig { tool = Template<GrillStove>(), lockTool = Template<LockedStove>(animated: false) }];
+            f.Config.hotelUpgradeData.unlockMapping["Lamp"] = MetaFixture.UNLOCK_LEVEL;
+        });
+        var lamp = f.Hotel.toolUpgrades.Single(t => t.upgradeKey == "Lamp");
+        // The first new unlock listed opens the dialog; the lamp comes with the stove.
+        f.Hotel.toolUpgrades.Remove(lamp);
+        f.Hotel.toolUpgrades.Add(lamp);
+        GlobalDataManager.Star.Add(2 * MetaFixture.UNLOCK_STARS);
+        f.Win();
+        f.Manager.ShowMetaView();
+        f.Unlock.OnStartButton();
+        f.Run.Step();
+
+        Assert.IsType<RegularStove>(f.Stove.tool);
+        Assert.IsType<GrillStove>(lamp.tool);
+        Assert.False(ToolUpgrade.IsAllAnimationComplete);
+        Assert.Equal(1, f.Log.Count(l => l == "show MetaUnlockView"));
+
+        Assert.True(f.Run.StepUntil(() => f.Log.Count(l => l == "show MetaUnlockView") == 2, 60));
+        Assert.True(ToolUpgrade.IsAllAnimationComplete);
+        Assert.True(lamp.tool!.SceneObject.ActiveSelf);
+        Assert.False(lamp.IsNewUnlock);
     }
 
     [Fact]
