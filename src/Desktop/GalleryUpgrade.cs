@@ -49,15 +49,15 @@ internal static class GalleryUpgrade
         data.hotelUpgradeData.unlockMapping[KEY] = 1;
         data.hotelSaveData.unclampLevelIndex = 1;
         HotelManager.HotelData = data;
-        // Every showing starts from the lock, whatever an earlier one recorded.
         var place = new SceneObject("StovePlace");
         scene.AddRoot(place);
         place.Transform.Position = room.Position;
         var controller = place.AddComponent<ToolUpgrade>();
         controller.upgradeKey = KEY;
         controller.zoom = 2.6f;
+        // Every showing starts from the lock, whatever an earlier one recorded.
         PlayerPrefsHelper.DeleteKey(controller.RecordKey(HOTEL_ID));
-        PlayerPrefsHelper.DeleteKey("ToolUnlock-" + HOTEL_ID + "-" + KEY);
+        PlayerPrefsHelper.DeleteKey(ToolUpgrade.UnlockRecordKey(HOTEL_ID, KEY));
         room.SceneObject.SetActive(false);
 
         AddCamera(scene);

@@ -226,7 +226,8 @@ public class ToolUpgrade : Component, IValidatable
     /// <summary>Records the station of <paramref name="key"/> in the hotel as paid for.</summary>
     internal static void SaveUnlockPaid(int hotelId, string key) => PlayerPrefsHelper.SetBool(UnlockRecordKey(hotelId, key), true);
 
-    private static string UnlockRecordKey(int hotelId, string key) =>
+    /// <summary>The preference key under which the station of <paramref name="key"/> is recorded as paid for.</summary>
+    internal static string UnlockRecordKey(int hotelId, string key) =>
         "ToolUnlock" + KEY_SEPARATOR + hotelId.ToString(CultureInfo.InvariantCulture) + KEY_SEPARATOR + key;
 
     /// <summary>
@@ -305,10 +306,7 @@ public class ToolUpgrade : Component, IValidatable
             ?? (autoTool != null && autoTool != next && autoTool.SceneObject.ActiveSelf ? autoTool : null);
     }
 
-    private static void StandDown(BaseTool variant)
-    {
-        variant.SceneObject.SetActive(false);
-    }
+    private static void StandDown(BaseTool variant) => variant.SceneObject.SetActive(false);
 
     // Out of the hotel's registry and deaf to taps, inner stations too; a later Init brings it back.
     private void Withdraw(BaseTool variant, bool standDown)
