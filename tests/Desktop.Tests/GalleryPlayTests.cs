@@ -65,6 +65,35 @@ public class GalleryPlayTests
     }
 
     [Fact]
+    public void The_stove_unlocks_after_the_camera_glide_and_the_level_runs_only_once_its_upgrade_swap_has_ended()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "station-upgrade.txt"));
+        var seen = new List<(string shot, string stove, bool shown, float size, GameState state)>();
+
+        script.Run(game.Harness, shot =>
+        {
+            var place = game.Harness.Find<ToolUpgrade>("StovePlace");
+            var camera = com.kiv.utility.CameraMovement.Instance!.panningCamera!;
+            seen.Add((shot, place.Tool!.Name, place.Tool.SceneObject.ActiveSelf, camera.orthographicSize, GamePlayManager.Instance!.GameState));
+        });
+
+        var at = seen.ToDictionary(s => s.shot);
+        Assert.Equal(("Stove-Locked", true, 5.4f), (at["locked"].stove, at["locked"].shown, at["locked"].size));
+        // Gliding: still the lock, the camera closing in.
+        Assert.Equal("Stove-Locked", at["gliding"].stove);
+        Assert.InRange(at["gliding"].size, 2.61f, 5.39f);
+        Assert.Equal(("Stove-1", true), (at["swapping"].stove, at["swapping"].shown));
+        Assert.Equal(2.6f, at["unlocked"].size, 3);
+        Assert.Equal(GameState.None, at["unlocked"].state);
+        // Bought: the next stove waits hidden until the level starts.
+        Assert.Equal(("Stove-2", false), (at["framing"].stove, at["framing"].shown));
+        Assert.Equal((true, GameState.WaitingForStart), (at["upgrading"].shown, at["upgrading"].state));
+        Assert.Equal(GameState.Running, at["upgraded"].state);
+        Assert.True(ToolUpgrade.IsAllAnimationComplete);
+    }
+
+    [Fact]
     public void A_guest_dropped_on_the_desk_glides_back_and_one_dropped_on_the_table_is_seated()
     {
         using var game = new RealGame();

@@ -22,7 +22,19 @@ public class HotelUpgradeData : ConfigAsset
         connectedUpgrade.TryGetValue(upgradeKey, out var related) ? related : upgradeKey;
 
     /// <inheritdoc/>
-    public override IEnumerable<string> Check() => CheckSharedPictures();
+    public override IEnumerable<string> Check() => CheckKeys().Concat(CheckSharedPictures());
+
+    // A station's animation record joins the hotel id, the key, an upgrade index and a node id with "-": a key
+    // holding one could read as another key's record.
+    private IEnumerable<string> CheckKeys()
+    {
+        var keys = upgradeConfigs.Keys.Concat(unlockMapping.Keys).Concat(connectedUpgrade.Keys).Concat(connectedUpgrade.Values).Distinct(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            if (key.Contains(ToolUpgrade.KEY_SEPARATOR, StringComparison.Ordinal))
+                yield return $"upgrade key '{key}' contains '{ToolUpgrade.KEY_SEPARATOR}'";
+        }
+    }
 
     // A key's pictures may come from any step of the keys its steps name, so every such edge counts.
     private IEnumerable<string> CheckSharedPictures()

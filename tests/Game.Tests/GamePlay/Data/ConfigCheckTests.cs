@@ -44,6 +44,8 @@ public class ConfigCheckTests
         { "chef entry without times", () => new ChefServingTimeConfig { chefTimes = [new() { servingTimes = [5f] }, new() { startLevelIndex = 4 }] }, "chefTimes[1].servingTimes is empty" },
         { "pictures in a circle", () => With(Upgrades(), u => u.upgradeConfigs["Lamp"][0] = new() { useShareRender = true, shareRenderId = "Rug" }), "go round in a circle: " },
         { "picture of a missing key", () => With(Upgrades(), u => u.upgradeConfigs["Lamp"][0] = new() { useShareRender = true, shareRenderId = "Desk" }), "shares the picture of 'Desk'" },
+        { "dash in a key", () => With(Upgrades(), u => u.upgradeConfigs["Lamp-3"] = [new()]), "upgrade key 'Lamp-3' contains '-'" },
+        { "dash in a key sharing progress", () => With(Upgrades(), u => u.connectedUpgrade["Rug"] = "Sofa-2"), "upgrade key 'Sofa-2' contains '-'" },
         { "no key gifts", () => new KeyGiftConfig { configKey = "LobbyKeyGift" }, "rewards is empty" },
         { "key gifts without a key", () => new KeyGiftConfig { rewards = [Coins(5)] }, "configKey is empty" },
         { "empty key gift", () => new KeyGiftConfig { configKey = "LobbyKeyGift", rewards = [Coins(5), new()] }, "rewards[1] has no rewards" },
