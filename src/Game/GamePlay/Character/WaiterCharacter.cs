@@ -37,7 +37,7 @@ public class WaiterCharacter : CustomCharacterController
     public override CharacterType CharacterType => CharacterType.Waiter;
 
     /// <summary>The character's animation controller seen as the waiter's.</summary>
-    public WaiterAnimationController? WaiterAnimation { get; private set; }
+    public WaiterAnimationController? WaiterAnimation => animationController as WaiterAnimationController;
 
     /// <summary>The station the waiter is busy working at, or none.</summary>
     public BaseTool? WortkingTool { get; set; }
@@ -80,7 +80,6 @@ public class WaiterCharacter : CustomCharacterController
         tickMarkHandler ??= GetComponent<WaiterTickMarkHandler>() ?? SceneObject.AddComponent<WaiterTickMarkHandler>();
         tickMarkHandler.waiterCharacter = this;
         base.Init(node);
-        WaiterAnimation = animationController as WaiterAnimationController;
         pathFollowingTime = 0;
         OnCharacterUpgrade();
     }

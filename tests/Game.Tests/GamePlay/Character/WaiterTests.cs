@@ -135,6 +135,28 @@ public class WaiterTests
     }
 
     [Fact]
+    public void Authored_trays_are_drawn_as_authored_and_a_place_without_slots_draws_nothing()
+    {
+        using var scene = new WaiterScene(slots: 2f);
+        var waiter = scene.Waiter;
+        var tray = waiter.regionAttachment!;
+        // One authored size: the rig's two-place tray, with its second place left out.
+        tray.traySlotConfigs = [new TrayConfig { traySlots = ["plate_2"], foodSlots = [["plate_2_food_1"]] }];
+        tray.trayAttachmentConfigs.Clear();
+        var fresh = SceneObject.Instantiate(tray);
+        var skeleton = fresh.skeletonRenderer!.Skeleton!;
+
+        Assert.Equal(0, fresh.ActiveTray(1));
+        fresh.AddItem([WaiterScene.Food("Coffee"), WaiterScene.Food("Salad")]);
+
+        Assert.Equal(1f, skeleton.FindSlot("plate_2")!.Color.A);
+        Assert.Equal("Coffee", skeleton.FindSlot("plate_2_food_1")!.Attachment!.Sprite);
+        // The slot left out keeps its unseen stand-in rather than the second item.
+        var left = skeleton.FindSlot("plate_2_food_2")!;
+        Assert.Equal((0f, "waiter-food"), (left.Color.A, left.Attachment?.Sprite));
+    }
+
+    [Fact]
     public void An_upgrade_of_the_tray_resizes_it_and_drops_what_was_carried()
     {
         using var scene = new WaiterScene(slots: 1f);
