@@ -1,4 +1,3 @@
-using System.Numerics;
 using com.kiv.tavenor;
 using Engine;
 using Engine.Drawing;
@@ -51,8 +50,8 @@ public class ChefTests
             var anim = body.AddComponent<ChefAnimationController>();
             anim.skeletonAnimation = renderer;
             anim.animationConfig = WalkerScene.Config();
-            anim.frontPoint = Point(obj, -90f);
-            anim.rightPoint = Point(obj, 180f);
+            anim.frontPoint = WalkerScene.Point(obj, "Front", -90f);
+            anim.rightPoint = WalkerScene.Point(obj, "Right", 180f);
             Chef.animationController = anim;
             var group = new ChefBehaviourGroup();
             group.behaviours[typeof(BaseTool)] = Spot;
@@ -79,13 +78,6 @@ public class ChefTests
             node.SetTool(marker);
             marker.Init(node, null);
             return marker;
-        }
-
-        private static Transform Point(SceneObject parent, float degrees)
-        {
-            var point = SceneObject.Create("Point", parent.Transform);
-            point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-            return point.Transform;
         }
 
         public void Dispose() => Hotel.Dispose();
