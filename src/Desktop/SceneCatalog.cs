@@ -16,6 +16,7 @@ internal static class SceneCatalog
         ["GalleryWidgets"] = Gallery.Page(GalleryWidgets.Build),
         ["GalleryCharacters"] = GalleryCharacters.Build,
         ["WalkingWaiter"] = WalkingWaiter.Build,
+        ["WaiterTray"] = WalkingWaiter.Carrying,
         ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryStation"] = GalleryStation.Build,
         ["GalleryUpgrade"] = GalleryUpgrade.Build,

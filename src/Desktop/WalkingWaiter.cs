@@ -12,7 +12,17 @@ namespace Desktop;
 /// </summary>
 internal static class WalkingWaiter
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, [2, 3, 2, 1]);
+
+    /// <summary>The waiter going back and forth between the reception desk and the stove with a full tray of three.</summary>
+    public static void Carrying(Scene scene)
+    {
+        var route = Build(scene, [2, 1]);
+        var sprites = DrawingSystem.Of(scene.Host).Sprites;
+        route.tray = new[] { "Coffee", "Salad", "Toast" }.Select(name => new Item { render = sprites.Get(name) }).ToArray();
+    }
+
+    private static WaiterRoute Build(Scene scene, int[] nodes)
     {
         var database = scene.Host.Services.Get<AssetDatabase>() ?? throw new InvalidOperationException("The scene needs the content folder");
         var camera = new SceneObject("Main Camera");
@@ -35,14 +45,19 @@ internal static class WalkingWaiter
         scene.AddRoot(waiter);
         var route = new SceneObject("Route").AddComponent<WaiterRoute>();
         route.waiter = waiter.GetComponent<WaiterCharacter>();
+        route.route = nodes;
         scene.AddRoot(route.SceneObject);
+        return route;
     }
 }
 
 /// <summary>Sends the waiter to the next node of its loop whenever it has finished a path.</summary>
 internal sealed class WaiterRoute : Component
 {
-    private static readonly int[] Route = [2, 3, 2, 1];
+    public int[] route = [];
+
+    /// <summary>Carried from the start, on the tray of as many places.</summary>
+    public Item?[] tray = [];
 
     public WaiterCharacter? waiter;
     private int _next;
@@ -61,10 +76,15 @@ internal sealed class WaiterRoute : Component
             spot.Transform.LocalPosition = new Vector3(0f, -2.6f, 0f);
             kitchen.standPoints[CharacterType.Waiter] = spot.Transform;
             waiter.Init(path.GetNode(1)!);
+            if (tray.Length > 0)
+            {
+                waiter.regionAttachment?.ActiveTray(tray.Length - 1);
+                waiter.Items = tray;
+            }
             _started = true;
         }
-        if (waiter.IsMoving) return;
-        waiter.SetNode(path.GetNode(Route[_next])!);
-        _next = (_next + 1) % Route.Length;
+        if (waiter.IsMoving || route.Length == 0) return;
+        waiter.SetNode(path.GetNode(route[_next])!);
+        _next = (_next + 1) % route.Length;
     }
 }

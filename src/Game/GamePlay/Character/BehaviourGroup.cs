@@ -78,7 +78,8 @@ public abstract class BehaviourGroup<T> : BehaviourGroup where T : CustomCharact
         }
     }
 
-    private CharacterBehaviour<T>? Of(Node node) =>
+    /// <summary>The behaviour filed under the class of the node's station, or none.</summary>
+    protected CharacterBehaviour<T>? Of(Node node) =>
         node.GetToolType() is { } key && behaviours.TryGetValue(key, out var behaviour) ? behaviour : null;
 }
 

@@ -48,6 +48,10 @@ public abstract class CharacterBehaviour<T> where T : CustomCharacterController
     {
     }
 
+    public virtual void OnBoosterStart(BoosterType type)
+    {
+    }
+
     public virtual void OnGameOver()
     {
     }

@@ -214,14 +214,23 @@ public class CustomCharacterController : Component, IValidatable
     /// <summary>The shortest path from the last queued destination, without a first node the character is already past.</summary>
     public virtual List<Node> GetPath(Node node)
     {
-        var graph = HotelManager.Path;
-        var path = graph != null && lastNode != null ? graph.GetPath(lastNode, node) : [node];
-        if (path.Count >= 2)
-        {
-            var second = path[1].GetStandPoint(this);
-            if (Vector3.Distance(Transform.Position, second) <= Vector3.Distance(path[0].GetStandPoint(this), second)) path.RemoveAt(0);
-        }
+        var path = FindPath(node);
+        if (path.Count >= 2) SkipPassedFirstNode(path);
         return path;
+    }
+
+    /// <summary>The shortest path from the last queued destination to <paramref name="node"/>, both ends included.</summary>
+    protected List<Node> FindPath(Node node)
+    {
+        var graph = HotelManager.Path;
+        return graph != null && lastNode != null ? graph.GetPath(lastNode, node) : [node];
+    }
+
+    /// <summary>Drops the first node when the character stands at least as near the second as the first does.</summary>
+    protected void SkipPassedFirstNode(List<Node> path)
+    {
+        var second = path[1].GetStandPoint(this);
+        if (Vector3.Distance(Transform.Position, second) <= Vector3.Distance(path[0].GetStandPoint(this), second)) path.RemoveAt(0);
     }
 
     /// <summary>Drops the one-node paths to <paramref name="node"/> queued right behind: repeated taps on a station whose action failed.</summary>

@@ -3,6 +3,16 @@ namespace com.kiv.tavenor;
 /// <summary>The waiter's clips.</summary>
 public class WaiterAnimationController : CharacterAnimationController
 {
+    /// <summary>The reaction to a failed action, then idle; returns how long the reaction lasts.</summary>
+    public float PlayWhatAnimation()
+    {
+        SetAnimation(AnimationConstant.WHAT, 1f);
+        AddAnimation(AnimationConstant.IDLE);
+        return GetAnimationDuration(AnimationConstant.WHAT);
+    }
+
+    public void PlayWorkingAnimation() => SetAnimation(AnimationConstant.WORK, 1f);
+
     /// <summary>Plays the greeting once, then the idle clip.</summary>
     public void PlayHiAnimation()
     {

@@ -142,7 +142,8 @@ internal sealed class WalkerScene : IDisposable
         return walker;
     }
 
-    private static Transform Point(SceneObject parent, string name, float degrees)
+    /// <summary>A reference point under <paramref name="parent"/> whose right axis is turned by <paramref name="degrees"/>.</summary>
+    public static Transform Point(SceneObject parent, string name, float degrees)
     {
         var point = SceneObject.Create(name);
         point.Transform.SetParent(parent.Transform, false);

@@ -157,17 +157,17 @@ public class StaffRosterTests
 
         roster.WaiterInteraction = false;
         roster.SetNodeToWaiter(kitchen);
-        Assert.Empty(waiter.Targets);
+        Assert.Empty(waiter.Paths);
         roster.WaiterInteraction = true;
         roster.SetNodeToWaiter(kitchen);
-        Assert.Equal(new[] { kitchen }, waiter.Targets);
+        Assert.Same(kitchen, Assert.Single(waiter.Paths)[^1]);
 
         var chef = roster.chefs[MetaFixture.Pasta][0];
         chef.chefState = ChefState.Occupied;
         chef.Transform.Position = kitchen.Transform.Position;
         game.ReadyToStart();
         game.GameOver();
-        Assert.Empty(waiter.Targets);
+        Assert.Empty(waiter.Paths);
         Assert.True(waiter.IsVisible);
         Assert.Same(f.Hotel.GetCharacterInitNode(CharacterType.Waiter), waiter.CurrentNode);
         Assert.All(roster.chefs.Values.SelectMany(l => l), c =>
