@@ -17,6 +17,7 @@ internal sealed class CustomerRig : IDisposable
     private static readonly string[] Clips =
     [
         "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry", "Happy",
+        "Eating", "IdleEating",
     ];
 
     public CustomerRig(CustomerBehaviourGroup? behaviours = null, int entry = 0, int exit = 0, Action<HotelScene>? stations = null)
@@ -30,17 +31,23 @@ internal sealed class CustomerRig : IDisposable
         renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(Hotel.Content.ContentRoot, "skeletons", "customer.json"));
         Anim = body.AddComponent<CustomerAnimationController>();
         Anim.skeletonAnimation = renderer;
-        var config = new AnimationConfig();
-        foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
-        {
-            config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
-        }
-        Anim.animationConfig = config;
+        Anim.animationConfig = Config();
         Customer.animationController = Anim;
         if (behaviours != null) Customer.behaviourGroup = behaviours;
         stations?.Invoke(Hotel);
         if (behaviours != null) Customer.behaviourGroup = behaviours;
         Customer.Init(Hotel.Node(entry), Hotel.Node(exit), new CustomerData());
+    }
+
+    /// <summary>The customer's clips per facing; the one-shot reactions do not loop.</summary>
+    public static AnimationConfig Config()
+    {
+        var config = new AnimationConfig();
+        foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
+        {
+            config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
+        }
+        return config;
     }
 
     public string Current => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Name;
