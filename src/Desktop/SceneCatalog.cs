@@ -18,6 +18,7 @@ internal static class SceneCatalog
         ["WalkingWaiter"] = WalkingWaiter.Build,
         ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryStation"] = GalleryStation.Build,
+        ["GalleryItemStations"] = GalleryItemStations.Build,
         ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
