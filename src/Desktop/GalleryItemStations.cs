@@ -70,14 +70,7 @@ internal static class GalleryItemStations
             station.Init(null, new UpgradeConfig { upgradeValue = { [UpgradeType.ProcessTime] = seconds } });
         }
 
-        var events = new SceneObject("WorldEvents");
-        events.AddComponent<WorldEventSystem>().eventMask = LayerMask.GetMask("Station");
-        scene.AddRoot(events);
-        var game = new SceneObject("GamePlayManager");
-        scene.AddRoot(game);
-        game.AddComponent<GamePlayManager>();
-        game.AddComponent<GalleryLevelStart>();
-        game.AddComponent<GalleryPause>();
+        GalleryStation.StartLevel(scene).AddComponent<GalleryPause>();
     }
 
     private static T Station<T>(Scene scene, string name, GalleryHand hand) where T : BaseTool, IGalleryStation, new()
