@@ -226,6 +226,25 @@ public class GroupStationTests
     }
 
     [Fact]
+    public void A_refill_of_no_time_fills_the_tray_at_once_and_a_new_refill_replaces_a_running_one()
+    {
+        var (f, group, _) = Supplied();
+        using var __ = f;
+        var tray = group.trays[0];
+        int completes = 0;
+        tray.GetItem();
+        tray.StartFillingSupply(3f, _ => completes += 10);
+        f.Run.StepSeconds(1);
+
+        tray.StartFillingSupply(0f, _ => completes++);
+
+        Assert.False(tray.IsAnyItemEmptyItem || tray.IsFilling);
+        f.Run.StepSeconds(3);
+        Assert.Equal(1, completes);
+        Assert.Single(f.Ready);
+    }
+
+    [Fact]
     public void A_waiter_at_an_empty_tray_waits_for_a_refill_that_ends_within_a_second()
     {
         var (f, group, _) = Supplied();
