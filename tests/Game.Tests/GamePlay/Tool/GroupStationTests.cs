@@ -245,6 +245,30 @@ public class GroupStationTests
     }
 
     [Fact]
+    public void A_refill_started_as_the_last_one_ends_runs_its_own_time()
+    {
+        var (f, group, _) = Supplied();
+        using var __ = f;
+        var tray = group.trays[0];
+        int ends = 0;
+        void Again(SupplyGroupTray filled)
+        {
+            if (++ends == 1)
+            {
+                filled.GetItem();
+                filled.StartFillingSupply(1f, Again);
+            }
+        }
+        tray.GetItem();
+        tray.StartFillingSupply(1f, Again);
+
+        f.SecondsUntil(() => ends == 1);
+        Assert.True(tray.IsFilling);
+        Assert.InRange(f.SecondsUntil(() => ends == 2), 0.99, 1.06);
+        Assert.False(tray.IsAnyItemEmptyItem || tray.IsFilling);
+    }
+
+    [Fact]
     public void A_waiter_at_an_empty_tray_waits_for_a_refill_that_ends_within_a_second()
     {
         var (f, group, _) = Supplied();
