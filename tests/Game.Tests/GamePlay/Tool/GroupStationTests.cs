@@ -27,9 +27,9 @@ public class GroupStationTests
 
     /// <summary>
     /// Upgrade tables with the "Part" key showing a station of class <typeparamref name="T"/> with two slots,
-    /// and a "Nothing" key that shows none.
+    /// and a "Nothing" key that shows none. The level starts once the test has set its stations up.
     /// </summary>
-    private static StationFixture WithParts<T>() where T : BaseTool, new() => new(setUp: data =>
+    private static StationFixture WithParts<T>() where T : BaseTool, new() => new(startLevel: false, setUp: data =>
     {
         var template = Build<T>(2);
         template.SceneObject.SetActive(false);
@@ -61,14 +61,8 @@ public class GroupStationTests
         group.Init(f.Scene.Node(2), Config(2f));
         group.Init(f.Scene.Node(2), Config(2f));
         // Stations never seen before come in at the level start.
-        if (pathReady) ShowNewStations(f);
+        if (pathReady) f.StartLevel();
         return group;
-    }
-
-    private static void ShowNewStations(StationFixture f)
-    {
-        GamePlayManager.OnGameStateChange.Invoke(GameState.WaitingForStart);
-        Assert.True(f.Run.StepUntil(() => ToolUpgrade.IsAllAnimationComplete, 200));
     }
 
     private static IReadOnlyList<BaseTool> Members(BaseTool group) => group switch
@@ -153,6 +147,8 @@ public class GroupStationTests
         group.Init(f.Scene.Node(2), Config(2f));
         // Each tray's supplier spot is the node after it.
         foreach (var tray in group.trays) tray.Node!.redirectNodes[CharacterType.Supplier] = f.Scene.Node(tray.Node.NodeId == 0 ? 1 : 2);
+        // As in the level scene: set up first, then the level starts and brings in the trays never seen before.
+        if (gamePlayReady) f.StartLevel();
         return (f, group, supplier);
     }
 
@@ -313,6 +309,25 @@ public class GroupStationTests
         Assert.Equal([f.Scene.Node(3)], supplier.resets);
         f.Run.StepSeconds(3);
         Assert.Empty(f.Ready);
+    }
+
+    [Fact]
+    public void At_the_next_level_start_trays_already_seen_stand_full_and_the_group_still_follows_them()
+    {
+        var (f, group, supplier) = Supplied();
+        using var _ = f;
+        var trays = group.trays.ToArray();
+        trays[0].GetItem();
+        f.Game.GameOver();
+
+        f.StartLevel();
+
+        Assert.Equal(trays, group.trays);
+        Assert.All(trays, tray => Assert.True(tray.SceneObject.ActiveSelf && !tray.IsAnyItemEmptyItem));
+        Assert.Empty(group.queueTrays);
+        trays[1].GetItem();
+        Assert.Equal([trays[1]], group.queueTrays);
+        Assert.Same(f.Scene.Node(2), supplier.sent[^1]);
     }
 
     [Fact]

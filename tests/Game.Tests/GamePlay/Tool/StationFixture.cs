@@ -7,7 +7,8 @@ namespace Game.Tests.GamePlay.Tool;
 
 /// <summary>
 /// The fixture hotel with a running level, frames of 0.05 s, and stations built in code with their own slots
-/// and a process time of their own; every item made ready in the hotel is recorded.
+/// and a process time of their own; every item made ready in the hotel is recorded. With
+/// <c>startLevel: false</c> the level starts only at <see cref="StartLevel"/>, after the stations are set up.
 /// </summary>
 internal sealed class StationFixture : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class StationFixture : IDisposable
     public static readonly Item Pancakes = new();
     public static readonly Item Juice = new();
 
-    public StationFixture(bool bonus = false, Action<HotelData>? setUp = null)
+    public StationFixture(bool bonus = false, Action<HotelData>? setUp = null, bool startLevel = true)
     {
         Scene = new HotelScene(data =>
         {
@@ -41,8 +42,15 @@ internal sealed class StationFixture : IDisposable
             level.LoadLevel();
             Assert.True(level.IsBonusLevel);
         }
-        Game.StartGame();
+        if (startLevel) Game.StartGame();
         Scene.Hotel.OnToolItemReady.RegisterEvent(OnReady);
+    }
+
+    /// <summary>Starts the level as the goal card does and steps until it runs, its stations' swaps played.</summary>
+    public void StartLevel()
+    {
+        Game.StartGame();
+        Assert.True(Run.StepUntil(() => Game.GameState == GameState.Running, 200), "the level never started");
     }
 
     public HeadlessRunner Run => Scene.Run;
