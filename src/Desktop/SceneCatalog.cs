@@ -20,6 +20,7 @@ internal static class SceneCatalog
         ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryStation"] = GalleryStation.Build,
         ["GalleryUpgrade"] = GalleryUpgrade.Build,
+        ["GalleryItemStations"] = GalleryItemStations.Build,
         ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),

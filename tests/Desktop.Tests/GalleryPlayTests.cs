@@ -94,6 +94,36 @@ public class GalleryPlayTests
     }
 
     [Fact]
+    public void The_item_stations_cook_refill_and_take_the_tray_as_the_script_taps_them_and_stand_still_while_paused()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "item-stations.txt"));
+        var seen = new Dictionary<string, string>();
+        string Ready(BaseToolItem[] slots) => string.Concat(slots.Select(slot => slot.State switch { ToolItemState.Ready => 'R', ToolItemState.InProgress => 'p', _ => '.' }));
+        string Tray() => string.Join(",", Enumerable.Range(0, 3).Select(i => game.Harness.Find<SpriteRenderer>($"Tray/Place{i}/Item").sprite?.Name ?? "-"));
+
+        script.Run(game.Harness, shot =>
+        {
+            var h = game.Harness;
+            var stove = h.Find<CookingTool>("Room/Stove");
+            seen[shot] = $"stove {Ready(stove.cookingToolItems)} {stove.remainProgressTime:0.0}; juice {Ready(h.Find<DispenserTool>("Room/JuiceDispenser").dispenserItems)}; "
+                + $"coffee {Ready(h.Find<DispenserTool>("Room/CoffeeMachine").dispenserItems)}; cakes {Ready(h.Find<SupplyGroupTray>("Room/CakeDisplay").items)}; "
+                + $"lid {h.Find<DustbinTool>("Room/Dustbin").dustibinAnimator!.GetFloat("Open"):0.0}; tray {Tray()}";
+        });
+
+        Assert.Equal("stove ... 0.0; juice RRR; coffee RR; cakes RR; lid 0.0; tray PancakeBatter,Bread,-", seen["start"]);
+        Assert.Equal("stove ppp 1.7; juice RRR; coffee RR; cakes RR; lid 0.0; tray -,Bread,-", seen["cooking"]);
+        Assert.Equal(seen["cooking"], seen["paused"]);
+        Assert.Equal("stove RRR 0.0; juice RRR; coffee RR; cakes RR; lid 0.0; tray Toast,-,-", seen["ready"]);
+        Assert.Equal("stove .RR 0.0; juice RRR; coffee RR; cakes RR; lid 0.0; tray Toast,Pancakes,-", seen["taken"]);
+        Assert.Equal("stove .RR 0.0; juice RRR; coffee RR; cakes RR; lid 0.4; tray -,-,-", seen["bin-open"]);
+        Assert.Equal("stove .RR 0.0; juice p.R; coffee pR; cakes RR; lid 0.0; tray Juice,Juice,Coffee", seen["refilling"]);
+        Assert.Equal("stove .RR 0.0; juice RpR; coffee pR; cakes RR; lid 0.0; tray Juice,Juice,Coffee", seen["juice-one-back"]);
+        Assert.Equal("stove .RR 0.0; juice RRR; coffee RR; cakes pp; lid 0.0; tray CakeSlice,CakeSlice,-", seen["cakes-refilling"]);
+        Assert.Equal("stove .RR 0.0; juice RRR; coffee RR; cakes RR; lid 0.0; tray CakeSlice,CakeSlice,-", seen["cakes-full"]);
+    }
+
+    [Fact]
     public void A_guest_dropped_on_the_desk_glides_back_and_one_dropped_on_the_table_is_seated()
     {
         using var game = new RealGame();
