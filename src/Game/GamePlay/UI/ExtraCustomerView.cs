@@ -1,8 +1,21 @@
-using com.kiv.ui;
+using Engine.UI;
 
 namespace com.kiv.tavenor;
 
 /// <summary>The continue offered when a customer-count level runs out of customers: more customers.</summary>
-public class ExtraCustomerView : BaseView
+public class ExtraCustomerView : ContinueOfferView
 {
+    public const int GEMS_CUSTOMERS = 3;
+    public const int AD_CUSTOMERS = 1;
+
+    public Text? messageText;
+
+    protected override void SetMessage()
+    {
+        if (messageText != null) messageText.text = GetMessage(LevelManager.Instance);
+    }
+
+    protected override void GemsContinue(LevelManager level) => level.ResumeWithExtraCustomer(GEMS_CUSTOMERS);
+
+    protected override void AdContinue(LevelManager level) => level.ResumeWithExtraCustomer(AD_CUSTOMERS);
 }

@@ -1,8 +1,21 @@
-using com.kiv.ui;
+using Engine.UI;
 
 namespace com.kiv.tavenor;
 
 /// <summary>The continue offered when a timer level runs out of time: more time.</summary>
-public class ExtraTimeView : BaseView
+public class ExtraTimeView : ContinueOfferView
 {
+    public const int GEMS_SECONDS = 30;
+    public const int AD_SECONDS = 10;
+
+    public Text? messageText;
+
+    protected override void SetMessage()
+    {
+        if (messageText != null) messageText.text = GetMessage(LevelManager.Instance);
+    }
+
+    protected override void GemsContinue(LevelManager level) => level.ResumeLevelWithExtraTime(GEMS_SECONDS);
+
+    protected override void AdContinue(LevelManager level) => level.ResumeLevelWithExtraTime(AD_SECONDS);
 }
