@@ -73,6 +73,8 @@ public class KeyGiftView : BaseView
         int saved = GlobalDataManager.Instance != null ? GlobalDataManager.LevelGiftKey.Value : 0;
         giftKeys = saved + (level?.KeyGiftRewad != null ? Constant.LEVEL_GIFT_KEY_LIMIT : 0) - (level?.keyCount ?? 0);
         SetKeyCountText();
+        // No tap before the keys have landed.
+        if (tapButton != null) tapButton.interactable = false;
         base.ShowView();
     }
 
