@@ -69,13 +69,20 @@ internal sealed class LevelScreens : IDisposable
         canvasObject.AddComponent<Canvas>();
         var global = canvasObject.AddComponent<GlobalUIManager>();
         Bar = content.InstantiatePrefab("prefabs/ui/GlobalRewardView", canvasObject.Transform).GetComponent<GlobalRewardView>()!;
+        var loading = content.InstantiatePrefab("prefabs/ui/popups/GlobalLoadingView", canvasObject.Transform).GetComponent<GlobalLoadingView>()!;
         global.views =
         [
-            content.InstantiatePrefab("prefabs/ui/popups/GlobalLoadingView", canvasObject.Transform).GetComponent<GlobalLoadingView>(),
+            loading,
             Bar,
             content.InstantiatePrefab("prefabs/ui/ShopView", canvasObject.Transform).GetComponent<ShopView>(),
         ];
         canvasObject.SetActive(true);
+        // The registry opens the loading screen; it has gone by the time a level is played. Its last fill must
+        // not end within the frame that starts it, or the screen waits on it for good: a short frame first.
+        Assert.True(Scene.Run.StepUntil(() => !loading.IsViewInProgress, 40));
+        Scene.Run.StepBy(0.01);
+        loading.HideView();
+        Assert.True(Scene.Run.StepUntil(() => !loading.IsActive, 80));
     }
 
     /// <summary>The screen registered under <typeparamref name="T"/>.</summary>
