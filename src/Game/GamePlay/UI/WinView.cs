@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using com.kiv.sfx;
@@ -14,6 +15,12 @@ namespace com.kiv.tavenor;
 /// </summary>
 public class WinView : BaseView
 {
+    /// <summary>The view animation's extra animation of the happy waiter.</summary>
+    public const string WAITER_HAPPY_IDLE = "WaiterHappyIdle";
+
+    /// <summary>Game seconds after the show before the waiter turns happy.</summary>
+    public const float WAITER_WAIT = 3.713333f;
+
     private const float CARD_GAP = 24f;
 
     public Text? coinText;
@@ -39,6 +46,8 @@ public class WinView : BaseView
 
     [NonSerialized] public bool canShowIntertitialAds;
 
+    [NonSerialized] private Routine? waiterRoutine;
+
     private static GlobalRewardView? Bar => GlobalUIManager.Instance?.GetView<GlobalRewardView>();
 
     public override void ShowView()
@@ -58,6 +67,7 @@ public class WinView : BaseView
         SetLevelNumber(level);
         customerCardParent?.SetActive(false);
         CreateCutomerCard(level);
+        viewAnimation?.StopOtherAnimation(WAITER_HAPPY_IDLE);
         SetInput(true);
         base.ShowView();
         SFXManager.Instance?.SetMusicVolume(0f);
@@ -67,7 +77,24 @@ public class WinView : BaseView
     {
         base.OnViewShowDone();
         if (GamePlayUIManager.Instance?.GetView<KeyGiftView>() is { } keyGift) keyGift.CreateAniamtionKeys(leftKey, rightKey);
+        StopRoutine(waiterRoutine);
+        waiterRoutine = StartRoutine(WaiterAnimation());
         SFXManager.Instance?.SetMusicVolume(1f);
+    }
+
+    public override void HideView()
+    {
+        if (!canHide || IsViewInProgress) return;
+        StopRoutine(waiterRoutine);
+        waiterRoutine = null;
+        viewAnimation?.StopOtherAnimation(WAITER_HAPPY_IDLE);
+        base.HideView();
+    }
+
+    private IEnumerator WaiterAnimation()
+    {
+        yield return new WaitForSeconds(WAITER_WAIT);
+        viewAnimation?.PlayOtherAnimation(WAITER_HAPPY_IDLE);
     }
 
     public void SetKeys(int keyCount)

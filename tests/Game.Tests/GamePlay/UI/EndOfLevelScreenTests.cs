@@ -8,9 +8,9 @@ public class EndOfLevelScreenTests
     private const int START_COINS = 100;
 
     /// <summary>The first hotel's level 1 (targets 20, 40, 60 coins) played and won with <paramref name="coins"/>, its win screen open.</summary>
-    private static LevelScreens Won(int coins, int savedKeys = 0)
+    private static LevelScreens Won(int coins, int savedKeys = 0, Action<HotelData>? setUp = null)
     {
-        var f = new LevelScreens(globalSetUp: g => g.levelGiftKey!.SetValue(savedKeys), endScreens: true);
+        var f = new LevelScreens(setUp, g => g.levelGiftKey!.SetValue(savedKeys), endScreens: true);
         f.Play();
         f.Scene.Level.UpdateTagret(LevelTargetType.Coin, coins);
         f.Scene.Level.OnTimeOver();
@@ -93,6 +93,43 @@ public class EndOfLevelScreenTests
         Assert.Equal(1, passes);
         Assert.Null(keyGift.leftKeyMotionObject);
         Assert.Null(keyGift.rightKeyMotionObject);
+    }
+
+    private static CustomerUnlockConfig Look(int id, int unlockLevel)
+    {
+        var obj = SceneObject.Create("Customer" + id);
+        obj.SetActive(false);
+        var customer = obj.AddComponent<CustomerCharacter>();
+        customer.customerId = id;
+        return new CustomerUnlockConfig { customer = customer, unlockLevelIndex = unlockLevel, name = "Look " + id };
+    }
+
+    [Fact]
+    public void The_customers_new_at_the_level_reached_get_a_card_each_and_only_on_the_first_win_there()
+    {
+        using var f = Won(25, setUp: data =>
+        {
+            // The customer manager pools the hotel's looks.
+            SceneObject.Create("Pools").AddComponent<com.kiv.manager.ObjectPoolManager>();
+            data.characterConfig.customers[CustomerType.Normal] = [Look(11, 1), Look(12, 2), Look(13, 1)];
+        });
+        var win = f.View<WinView>();
+
+        Assert.True(win.customerCardParent!.ActiveSelf);
+        Assert.Equal(2, win.cards.Count);
+        Assert.All(win.cards, c => Assert.True(c.SceneObject.ActiveSelf));
+        Assert.True(f.Scene.Data.IsCustomerUnlock(11) && f.Scene.Data.IsCustomerUnlock(13));
+        Assert.False(f.Scene.Data.IsCustomerUnlock(12));
+        var xs = win.cards.Select(c => ((Engine.UI.RectTransform)c.Transform).AnchoredPosition.X).ToArray();
+        Assert.Equal(-xs[0], xs[1], 3);
+
+        // Shown again for the same level reached: nobody is new any more.
+        win.HideView();
+        f.SettleAll();
+        win.ShowView();
+        f.SettleAll();
+        Assert.False(win.customerCardParent.ActiveSelf);
+        Assert.Empty(win.cards);
     }
 
     [Fact]
