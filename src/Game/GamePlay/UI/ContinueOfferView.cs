@@ -21,6 +21,9 @@ public abstract class ContinueOfferView : BaseView, IBackClosable
     /// <summary>The advertisement's button; hidden while rewarded advertisements do not exist.</summary>
     public SceneObject? adsButton;
 
+    /// <summary>Where the "we need N more" line goes; an offer without one keeps its authored text.</summary>
+    public Text? messageText;
+
     [NonSerialized] public GlobalRewardView? globalRewardView;
 
     /// <summary>The big continue, paid with gems.</summary>
@@ -29,8 +32,10 @@ public abstract class ContinueOfferView : BaseView, IBackClosable
     /// <summary>The small continue, paid with an advertisement.</summary>
     protected abstract void AdContinue(LevelManager level);
 
-    /// <summary>Hook: the screen is about to show.</summary>
-    protected virtual void SetMessage() { }
+    public void SetMessage()
+    {
+        if (messageText != null) messageText.text = GetMessage(LevelManager.Instance);
+    }
 
     /// <summary>True while the screen takes taps (off during the gem flight).</summary>
     public bool IsInputOn => raycaster?.Enabled ?? true;

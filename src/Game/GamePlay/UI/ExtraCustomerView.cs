@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace com.kiv.tavenor;
 
 /// <summary>The continue offered when a customer-count level runs out of customers: more customers.</summary>
@@ -7,13 +5,6 @@ public class ExtraCustomerView : ContinueOfferView
 {
     public const int GEMS_CUSTOMERS = 3;
     public const int AD_CUSTOMERS = 1;
-
-    public Text? messageText;
-
-    protected override void SetMessage()
-    {
-        if (messageText != null) messageText.text = GetMessage(LevelManager.Instance);
-    }
 
     protected override void GemsContinue(LevelManager level) => level.ResumeWithExtraCustomer(GEMS_CUSTOMERS);
 

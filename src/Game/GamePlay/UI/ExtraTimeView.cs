@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace com.kiv.tavenor;
 
 /// <summary>The continue offered when a timer level runs out of time: more time.</summary>
@@ -7,13 +5,6 @@ public class ExtraTimeView : ContinueOfferView
 {
     public const int GEMS_SECONDS = 30;
     public const int AD_SECONDS = 10;
-
-    public Text? messageText;
-
-    protected override void SetMessage()
-    {
-        if (messageText != null) messageText.text = GetMessage(LevelManager.Instance);
-    }
 
     protected override void GemsContinue(LevelManager level) => level.ResumeLevelWithExtraTime(GEMS_SECONDS);
 

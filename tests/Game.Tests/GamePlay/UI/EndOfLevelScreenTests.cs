@@ -1,5 +1,6 @@
 using com.kiv.tavenor;
 using Engine;
+using Game.Tests.GamePlay.Manager;
 
 namespace Game.Tests.GamePlay.UI;
 
@@ -95,15 +96,6 @@ public class EndOfLevelScreenTests
         Assert.Null(keyGift.rightKeyMotionObject);
     }
 
-    private static CustomerUnlockConfig Look(int id, int unlockLevel)
-    {
-        var obj = SceneObject.Create("Customer" + id);
-        obj.SetActive(false);
-        var customer = obj.AddComponent<CustomerCharacter>();
-        customer.customerId = id;
-        return new CustomerUnlockConfig { customer = customer, unlockLevelIndex = unlockLevel, name = "Look " + id };
-    }
-
     [Fact]
     public void The_customers_new_at_the_level_reached_get_a_card_each_and_only_on_the_first_win_there()
     {
@@ -111,7 +103,7 @@ public class EndOfLevelScreenTests
         {
             // The customer manager pools the hotel's looks.
             SceneObject.Create("Pools").AddComponent<com.kiv.manager.ObjectPoolManager>();
-            data.characterConfig.customers[CustomerType.Normal] = [Look(11, 1), Look(12, 2), Look(13, 1)];
+            data.characterConfig.customers[CustomerType.Normal] = [StaffRosterTests.Look(11, 1), StaffRosterTests.Look(12, 2), StaffRosterTests.Look(13, 1)];
         });
         var win = f.View<WinView>();
 
