@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.kiv.sfx;
 using com.kiv.ui;
 using Engine;
@@ -29,7 +30,7 @@ public class PauseView : BaseView, IBackClosable
         hideAction = null;
         var level = LevelManager.Instance;
         if (levelNumberText != null)
-            levelNumberText.text = level is { IsBonusLevel: true } ? "BONUS LEVEL" : "LEVEL " + ((level?.LevelIndex ?? 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            levelNumberText.text = level is { IsBonusLevel: true } ? "BONUS LEVEL" : "LEVEL " + ((level?.LevelIndex ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
         if (hotelNameText != null) hotelNameText.text = HotelManager.HotelData?.hotelName ?? "";
         base.ShowView();
         GamePlayUIManager.Instance?.HideView<GamePlayView>();
