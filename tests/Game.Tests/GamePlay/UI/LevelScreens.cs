@@ -77,10 +77,8 @@ internal sealed class LevelScreens : IDisposable
             content.InstantiatePrefab("prefabs/ui/ShopView", canvasObject.Transform).GetComponent<ShopView>(),
         ];
         canvasObject.SetActive(true);
-        // The registry opens the loading screen; it has gone by the time a level is played. Its last fill must
-        // not end within the frame that starts it, or the screen waits on it for good: a short frame first.
+        // The registry opens the loading screen; it has gone by the time a level is played.
         Assert.True(Scene.Run.StepUntil(() => !loading.IsViewInProgress, 40));
-        Scene.Run.StepBy(0.01);
         loading.HideView();
         Assert.True(Scene.Run.StepUntil(() => !loading.IsActive, 80));
     }
