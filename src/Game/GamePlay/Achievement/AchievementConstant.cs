@@ -6,9 +6,12 @@ public static class AchievementConstant
     public const int KEY_COLLECTION = 0;
     public const int ENDLESS_KEY_COLLECTION = 1;
     public const int WIN_LEVEL_NO_CUSTOMER_LOSE = 3;
+    public const int COMPLETE_ORDER = 6;
+    public const int COMPLETE_ORDER_MOVEMENTSPEED = 7;
     public const int COMPLETE_LEVEL = 10;
     public const int SOLVE_WEATHER = 12;
     public const int LEVEL_COMEPLETE_FREEZE = 13;
+    public const int COMPLETE_ORDER_IN_SEC = 15;
     public const int COMPLETE_ALL_LEVEL = 17;
 
     /// <summary>A customer look shown as new for the first time.</summary>
