@@ -144,7 +144,13 @@ public class ReceptionArea : BaseTool
         demandItem = Array.Empty<Item?>();
         customer = null;
         toolAnimation?.PlayIdleAnimation();
-        HotelManager.Hotel?.RemoveFromItemDemandTool(this);
+        StopDemanding();
+    }
+
+    // Only a desk that asked for items says they are all served.
+    private void StopDemanding()
+    {
+        if (HotelManager.Hotel is { } hotel && hotel.itemDemandTools.Contains(this)) hotel.RemoveFromItemDemandTool(this);
     }
 
     private void StopServing()
@@ -184,7 +190,7 @@ public class ReceptionArea : BaseTool
         }
         while (demandItem.Any(item => item != null)) yield return null;
         if (Clock.Time - start <= 1.0) AchievementManager.Instance?.UpdateAchievement(AchievementConstant.COMPLETE_ORDER_IN_SEC, 1);
-        HotelManager.Hotel?.RemoveFromItemDemandTool(this);
+        StopDemanding();
         demandPopup?.Hide();
         while (IsFrozen) yield return null;
         PlayReceptionist(AnimationConstant.WORK);
