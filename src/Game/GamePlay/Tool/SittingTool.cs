@@ -1,10 +1,11 @@
 using com.kiv.utility;
 using Engine;
+using Engine.UI;
 
 namespace com.kiv.tavenor;
 
 /// <summary>One seat beside an entrance; the player picks its customer up by tapping the seat.</summary>
-public class SittingTool : BaseTool, IGuideForTool
+public class SittingTool : BaseTool, IGuideForTool, IPointerDownHandler
 {
     /// <summary>Raised with the seat's node whenever a seat lets its customer go.</summary>
     public static readonly ActionSystem<Node> OnSittingToolAvailable;
@@ -43,7 +44,16 @@ public class SittingTool : BaseTool, IGuideForTool
         if (Node != null) OnSittingToolAvailable.Invoke(Node);
     }
 
-    public override void OnToolClick()
+    public override void OnToolClick() => PickCustomer();
+
+    // A press on the seat picks its customer up at once, as a press on a standing customer does, so one drag
+    // carries it off the seat.
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (CanTap()) PickCustomer();
+    }
+
+    private void PickCustomer()
     {
         if (customer is { IsPickable: true }) CustomerPlacementHelper.Instance?.PickCustomer(customer);
     }
