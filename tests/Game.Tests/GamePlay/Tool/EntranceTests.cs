@@ -89,6 +89,23 @@ public class EntranceTests
         Assert.NotSame(s.Node(2), stayer.CurrentNode);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_press_on_a_seat_picks_its_customer_up_while_the_level_runs(bool running, bool picked)
+    {
+        var (s, _, chair) = Lobby(seat: true);
+        using var _s = s;
+        var game = SceneObject.Create("GamePlayManager").AddComponent<GamePlayManager>();
+        if (running) game.StartGame();
+        var customer = s.Send();
+        s.Run.StepSeconds(2);
+
+        chair!.OnPointerDown(null!);
+
+        Assert.Equal(picked ? customer : null, s.Placement.SelectedCustomer);
+    }
+
     [Fact]
     public void A_customer_out_of_patience_leaves_the_queue_as_lost_and_the_one_behind_moves_up()
     {
