@@ -213,6 +213,8 @@ public class ReceptionArea : BaseTool
         // The customer may have gone while the desk worked.
         if (checkedIn == null) return;
         if (checkedIn.customerData != null) checkedIn.customerData.hasReservation = true;
+        // The preview hung it on the desk; it walks on as one of the hotel's walkers.
+        OnCustomerHoverOverOnTool(checkedIn);
         if (Node != null) checkedIn.SetNode(Node.GetRedirectNode(CharacterType.Customer));
         checkedIn.ActivePickable(true, true);
         RemoveCustomerFromTool(checkedIn);

@@ -35,6 +35,8 @@ public class ReceptionTests
         var guest = s.Send(data: Walkin(Enumerable.Repeat(Array.Empty<Item?>(), orders).ToArray()));
         Assert.True(desk.CanAddCustomer(guest));
 
+        desk.OnCustomerHoverOnTool(guest);
+        Assert.Same(desk.Transform, guest.Transform.Parent);
         desk.AssignToolToCustomer(guest);
         Assert.Same(guest, desk.customer);
         Assert.False(guest.popup!.IsActive);
@@ -48,6 +50,7 @@ public class ReceptionTests
         Assert.True(guest.customerData.hasReservation);
         Assert.True(guest.IsPickable);
         Assert.Same(spot, guest.AssignTool);
+        Assert.Same(s.Hotel.Path.Transform, guest.Transform.Parent);
         Assert.Equal(Math.Max(1, orders), achievements.GetProgress(AchievementConstant.COMPLETE_ORDER_IN_SEC));
         s.Run.StepSeconds(1);
         Assert.Same(s.Node(2), guest.CurrentNode);
