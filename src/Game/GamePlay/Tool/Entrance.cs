@@ -7,7 +7,7 @@ namespace com.kiv.tavenor;
 /// Where customers come in and queue: its node's queue, mirrored in <see cref="customers"/>, and the seats it
 /// serves; a seat that empties pulls the first queued customer that is free to go.
 /// </summary>
-public class Entrance : BaseTool, IGuideForTool
+public class Entrance : BaseTool, IGuideForTool, IPatienceTool
 {
     /// <summary>Scene data: seconds of patience in the queue.</summary>
     public float waitTime;
@@ -41,6 +41,9 @@ public class Entrance : BaseTool, IGuideForTool
         SittingTool.OnSittingToolAvailable.DeRegisterEvent(OnSittingToolAvailable);
         listening = false;
     }
+
+    float? IPatienceTool.OwnWaitTime => waitTime;
+
 
     public float GetWaitTime() => waitTime + GetUpgradeValue(UpgradeType.WaitTime);
 

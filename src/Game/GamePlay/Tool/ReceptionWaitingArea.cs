@@ -1,13 +1,16 @@
 namespace com.kiv.tavenor;
 
 /// <summary>The spot where one checked-in customer waits for a table.</summary>
-public class ReceptionWaitingArea : BaseTool
+public class ReceptionWaitingArea : BaseTool, IPatienceTool
 {
     /// <summary>Scene data: seconds of patience on the spot.</summary>
     public float defaultWaitTime;
 
     [NonSerialized]
     public CustomerCharacter? customer;
+
+    float? IPatienceTool.OwnWaitTime => defaultWaitTime;
+
 
     public float GetWaitTime() => defaultWaitTime + GetUpgradeValue(UpgradeType.WaitTime);
 

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>One seat beside an entrance; the player picks its customer up by tapping the seat.</summary>
-public class SittingTool : BaseTool, IGuideForTool, IPointerDownHandler
+public class SittingTool : BaseTool, IGuideForTool, IPointerDownHandler, IPatienceTool
 {
     /// <summary>Raised with the seat's node whenever a seat lets its customer go.</summary>
     public static readonly ActionSystem<Node> OnSittingToolAvailable;
@@ -24,6 +24,9 @@ public class SittingTool : BaseTool, IGuideForTool, IPointerDownHandler
         OnSittingToolAvailable = new ActionSystem<Node>();
         StaticState.Register(static () => OnSittingToolAvailable.ClearEvents());
     }
+
+    float? IPatienceTool.OwnWaitTime => defaultWaitTime;
+
 
     public float GetWaitTime() => defaultWaitTime + GetUpgradeValue(UpgradeType.WaitTime);
 
