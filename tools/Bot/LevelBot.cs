@@ -108,14 +108,15 @@ public sealed class LevelBot
 
     private LevelResult? PlayLevel(int number, out string? stopped)
     {
+        using var watcher = new LevelWatcher(_harness.Host, number);
         stopped = _screens.WalkUntil(IsLevelRunning, Screens.IntoLevel, ScreenTimeout) is { } stuck
             ? $"level {number} did not start ({stuck})"
             : null;
         if (stopped != null) return null;
 
+        watcher.Started();
         _progress?.LevelStarted(number);
         int inputsBefore = _input.Made;
-        using var watcher = new LevelWatcher(_harness.Host, number);
         var wall = Stopwatch.StartNew();
         double reported = -1;
         var level = LevelManager.Instance!;

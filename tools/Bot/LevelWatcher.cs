@@ -5,15 +5,15 @@ namespace Bot;
 
 /// <summary>
 /// Reads one level from the running game while it is played: the clock, the targets, the customers, the
-/// stations and their demands, the waiter. Demands are only announced by the hotel, so the watcher listens for
-/// them from the start of the level; a customer whose patience runs out is counted as lost when it is seen
+/// stations and their demands, the waiter. The clock and the demands are only announced, so the watcher is made
+/// before the level starts, to hear them from the first; a customer whose patience runs out is counted as lost when it is seen
 /// walking out.
 /// </summary>
 public sealed class LevelWatcher : IDisposable
 {
     private readonly EngineHost _host;
     private readonly Hotel? _hotel;
-    private readonly double _startTime;
+    private double _startTime;
     private readonly Dictionary<BaseTool, List<Item>> _demands = new();
     private readonly HashSet<CustomerCharacter> _seenLost = new();
     private readonly List<BaseToolItem> _slots = new();
@@ -37,6 +37,9 @@ public sealed class LevelWatcher : IDisposable
     }
 
     public int LevelNumber { get; }
+
+    /// <summary>The level has started running: its game time counts from now.</summary>
+    public void Started() => _startTime = _host.Clock.Time;
 
     /// <summary>Game seconds since the level started running; a paused game adds none.</summary>
     public double GameSeconds => _host.Clock.Time - _startTime;

@@ -1,0 +1,84 @@
+using Bot;
+using com.kiv.tavenor;
+using Engine;
+
+namespace Desktop.Tests;
+
+public class BotTests
+{
+    [Fact]
+    public void Idle_loses_the_first_timer_level_when_its_clock_runs_out()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(1, 1);
+
+        Assert.Null(report.Stopped);
+        var level = Assert.Single(report.Levels);
+        Assert.Equal(1, level.Number);
+        Assert.False(level.Won);
+        Assert.Equal((0, 0, 0, 0, 0), (level.Stars, level.Coins, level.Served, level.Lost, level.Inputs));
+        // The clock ticks whole seconds, so the loss comes within a frame of its minute.
+        Assert.InRange(level.GameSeconds, 60, 60.2);
+        Assert.True(report.Holds(Expectation.Lose));
+        Assert.False(report.Holds(Expectation.Win));
+        Assert.Equal(LevelState.Lose, LevelManager.Instance!.LevelState);
+    }
+
+    [Fact]
+    public void A_lost_level_ends_the_run_and_the_levels_after_it_fail_the_expectation()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(1, 2);
+
+        Assert.Single(report.Levels);
+        Assert.Equal("level 1 was lost, so level 2 cannot be reached", report.Stopped);
+        Assert.False(report.Holds(Expectation.Lose));
+        Assert.False(report.Holds(Expectation.Any));
+    }
+
+    [Fact]
+    public void A_run_asked_to_start_past_the_level_the_game_offers_plays_nothing()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(2);
+
+        Assert.Empty(report.Levels);
+        Assert.Equal("the game offers level 1, not level 2", report.Stopped);
+        Assert.Equal(2, report.LastLevel);
+    }
+
+    [Fact]
+    public void A_policy_sees_the_level_clock_its_targets_and_the_hotel_stations()
+    {
+        using var game = new RealGame();
+        var policy = new WatchingPolicy();
+        BotOn(game, policy).Run(1, 1);
+
+        var first = policy.Seen[0];
+        Assert.Equal(1, first.LevelNumber);
+        Assert.Equal((20, 40, 60), (first.Target1, first.Target2, first.Target3));
+        Assert.Equal(TimeSpan.FromSeconds(60), first.TimeLeft);
+        Assert.Equal(TimeSpan.FromSeconds(1), policy.Seen[^1].TimeLeft);
+        Assert.Contains(first.Stations, s => s.Station.Name == "Desk" && s.NodeId == 1 && s.CanTap);
+        Assert.All(policy.Seen, seen => Assert.Empty(seen.StationsDemanding));
+        Assert.Empty(first.Customers);
+        Assert.True(policy.Seen.Zip(policy.Seen.Skip(1)).All(pair => pair.Second.GameSeconds > pair.First.GameSeconds));
+    }
+
+    // The game starting up, and the bot on it at the frames it plays at.
+    private static LevelBot BotOn(RealGame game, IPolicy policy)
+    {
+        var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
+        harness.LoadScene(GameStart.FirstScene);
+        return new LevelBot(harness, policy);
+    }
+
+    private sealed class WatchingPolicy : IPolicy
+    {
+        public List<LevelObservation> Seen { get; } = new();
+
+        public string Name => "watching";
+
+        public void Act(LevelObservation seen, PlayerInput input) => Seen.Add(seen);
+    }
+}
