@@ -65,6 +65,24 @@ public class BotTests
         Assert.True(policy.Seen.Zip(policy.Seen.Skip(1)).All(pair => pair.Second.GameSeconds > pair.First.GameSeconds));
     }
 
+    [Theory]
+    [InlineData(19, false, 0)]
+    [InlineData(20, true, 1)]
+    [InlineData(39, true, 1)]
+    [InlineData(40, true, 2)]
+    [InlineData(59, true, 2)]
+    [InlineData(60, true, 3)]
+    [InlineData(75, true, 3)]
+    public void A_level_ended_on_its_coins_counts_one_star_per_target_reached(int coins, bool won, int stars)
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new EarnThenEnd(coins)).Run(1, 1);
+
+        var level = Assert.Single(report.Levels);
+        Assert.Equal((won, stars, coins), (level.Won, level.Stars, level.Coins));
+        Assert.Equal(won, report.Holds(Expectation.Win));
+    }
+
     // The game starting up, and the bot on it at the frames it plays at.
     private static LevelBot BotOn(RealGame game, IPolicy policy)
     {
@@ -80,5 +98,18 @@ public class BotTests
         public string Name => "watching";
 
         public void Act(LevelObservation seen, PlayerInput input) => Seen.Add(seen);
+    }
+
+    // No guest walks in yet: the coins come as a station reports them, then the level is decided on them at once.
+    private sealed class EarnThenEnd(int coins) : IPolicy
+    {
+        public string Name => "earn-then-end";
+
+        public void Act(LevelObservation seen, PlayerInput input)
+        {
+            var level = LevelManager.Instance!;
+            level.UpdateTagret(LevelTargetType.Coin, coins);
+            level.LoseLevel();
+        }
     }
 }

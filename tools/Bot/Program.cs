@@ -38,7 +38,7 @@ using (var file = new FileLogSink(logPath))
     {
         failure = "the game logged an error: " + e.Message;
     }
-    catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+    catch (Exception e) when (e is InvalidOperationException or TimeoutException or OperationCanceledException)
     {
         failure = e.Message;
     }
@@ -71,7 +71,7 @@ RunReport PlayInWindow()
 {
     using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "Tavenor bot" });
     using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
-    return Play(new Harness(window, 1.0 / window.RefreshRate));
+    return Play(new Harness(new WatchedWindow(window), 1.0 / window.RefreshRate));
 }
 
 RunReport Play(Harness harness)
@@ -101,5 +101,17 @@ internal sealed class ErrorCounter : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level >= LogLevel.Error) Count++;
+    }
+}
+
+/// <summary>The game's window, driven frame by frame; closing it ends the run at the next frame.</summary>
+internal sealed class WatchedWindow(RaylibRunner window) : IFrameRunner
+{
+    public EngineHost Host => window.Host;
+
+    public void RunFrame(double realDeltaSeconds)
+    {
+        if (window.CloseRequested) throw new OperationCanceledException("the window was closed");
+        window.RunFrame(realDeltaSeconds);
     }
 }
