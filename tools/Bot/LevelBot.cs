@@ -60,7 +60,7 @@ public sealed class LevelBot
     /// <summary>Frame-time seconds allowed for getting from one level's screens to the next.</summary>
     public const double ScreenTimeout = 60;
 
-    /// <summary>Game seconds a level may run before the bot gives up on it.</summary>
+    /// <summary>Frame-time seconds a level may take before the bot gives up on it; counted in frames, so a level left paused ends too.</summary>
     public const double LevelTimeout = 30 * 60;
 
     private readonly Harness _harness;
@@ -119,12 +119,13 @@ public sealed class LevelBot
         int inputsBefore = _input.Made;
         var wall = Stopwatch.StartNew();
         double reported = -1;
+        double giveUp = _harness.Elapsed + LevelTimeout;
         var level = LevelManager.Instance!;
         while (level.LevelState == LevelState.Playing)
         {
-            if (watcher.GameSeconds > LevelTimeout)
+            if (_harness.Elapsed > giveUp)
             {
-                stopped = $"level {number} did not end within {LevelTimeout:0} s of game time";
+                stopped = $"level {number} did not end within {LevelTimeout:0} s";
                 return null;
             }
             // A paused level (a screen over it) waits for the screen; the policy plays only a running one.
