@@ -61,7 +61,7 @@ public class BotTests
         Assert.Equal(TimeSpan.FromSeconds(1), policy.Seen[^1].TimeLeft);
         Assert.Contains(first.Stations, s => s.Station.Name == "Desk" && s.NodeId == 1 && s.CanTap);
         Assert.All(policy.Seen, seen => Assert.Empty(seen.StationsDemanding));
-        Assert.Empty(first.Customers);
+        Assert.Equal((0, 0), (first.Customers.Count, first.CustomersOutside));
         Assert.True(policy.Seen.Zip(policy.Seen.Skip(1)).All(pair => pair.Second.GameSeconds > pair.First.GameSeconds));
     }
 

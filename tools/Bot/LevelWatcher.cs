@@ -98,7 +98,8 @@ public sealed class LevelWatcher : IDisposable
         var waiter = CharacterManager.Instance?.WaiterCharacter;
         var waiterSeen = waiter == null || waiter.IsDestroyed ? null : new WaiterSeen(waiter, waiter.Transform.Position, waiter.Targets.Count);
         return new LevelObservation(LevelNumber, GameSeconds, _timeLeft, level?.target ?? 0,
-            targets?.target1 ?? 0, targets?.target2 ?? 0, targets?.target3 ?? 0, customers, stations, demanding, waiterSeen);
+            targets?.target1 ?? 0, targets?.target2 ?? 0, targets?.target3 ?? 0, customers,
+            CustomerManager.Instance?.waitingCustomer.Count ?? 0, stations, demanding, waiterSeen);
     }
 
     public void Dispose()

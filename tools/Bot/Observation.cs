@@ -22,6 +22,7 @@ public sealed record StationSeen(BaseTool Station, int NodeId, bool CanTap, IRea
 public sealed record WaiterSeen(WaiterCharacter Waiter, Vector3 Position, int QueuedStations);
 
 /// <summary>What a policy sees of the level at one moment.</summary>
+/// <param name="CustomersOutside">Customers let in but still queued out of sight at an entrance.</param>
 public sealed record LevelObservation(
     int LevelNumber,
     double GameSeconds,
@@ -31,6 +32,7 @@ public sealed record LevelObservation(
     int Target2,
     int Target3,
     IReadOnlyList<CustomerSeen> Customers,
+    int CustomersOutside,
     IReadOnlyList<StationSeen> Stations,
     IReadOnlyList<StationSeen> StationsDemanding,
     WaiterSeen? Waiter);
