@@ -21,6 +21,8 @@ internal static class SceneCatalog
         ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
+        ["GalleryUpgrade"] = GalleryUpgrade.Page(chefs: false),
+        ["GalleryChefs"] = GalleryUpgrade.Page(chefs: true),
     };
 
     /// <summary>

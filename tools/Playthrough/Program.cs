@@ -4,9 +4,10 @@ using Engine.Raylib;
 
 // Plays a script of harness steps on the real game, in a window with sound (or headless and silent with
 // --headless), at a fixed frame time, and saves a screenshot at each shot step as OUT/NAME.png. Exits 1 when a step fails, 2 on a bad command line.
-// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless]
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WIDTHxHEIGHT]
 string? scriptPath = null, outDir = null, dataDir = null;
 bool headless = false;
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -14,6 +15,11 @@ for (int i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
         case "--headless": headless = true; break;
+        case "--size" when i + 1 < args.Length:
+            var size = args[++i].Split('x');
+            if (size.Length != 2 || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || width < 1 || height < 1)
+                return Usage($"'{args[i]}' is not a window size such as 1920x1080");
+            break;
         default:
             if (scriptPath != null || args[i].StartsWith("--", StringComparison.Ordinal)) return Usage($"unexpected '{args[i]}'");
             scriptPath = args[i];
@@ -35,6 +41,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 
 var content = ContentPaths.FindRoot();
 Directory.CreateDirectory(dataDir);
+if (outDir != null) Directory.CreateDirectory(outDir);
 try
 {
     if (headless)
@@ -45,7 +52,7 @@ try
     }
     else
     {
-        using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir) });
+        using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir), Width = width, Height = height });
         using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
         var harness = new Harness(window);
         script.Run(harness, name =>

@@ -80,6 +80,7 @@ public class ChefTypeSelectionSubView : SubView
         {
             var (color, list) = colours[i];
             var card = SceneObject.Instantiate(chefTypeItemPrefab, cardParent);
+            card.SceneObject.Name = color.ToString();
             if (card.Transform is Engine.UI.RectTransform rect)
                 rect.AnchoredPosition = new System.Numerics.Vector2((i - (colours.Count - 1) / 2f) * cardSpacing, 0f);
             card.Show(color, list[0].chefItem, SelectedView?.GetChefTypeBackround(color), this);
@@ -200,7 +201,7 @@ public class ChefUnlcokSubView : SubView
     public void ShowView(ChefCharacter chef)
     {
         (parentView as ChefSelectionView)?.ChooseChef(chef);
-        var source = chef.AnimationController?.skeletonAnimation;
+        var source = chef.AnimationController?.skeletonAnimation ?? chef.GetComponentInChildren<Engine.Skeletal.SkeletonRenderer>(true);
         if (uiSkeletonSetter != null && source?.skeletonData != null)
         {
             uiSkeletonSetter.skeletonData = source.skeletonData;

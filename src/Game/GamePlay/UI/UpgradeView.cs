@@ -41,6 +41,7 @@ public class UpgradeView : BaseView
     [NonSerialized] private bool canUpdateRecommedationPopup;
     [NonSerialized] private bool built;
     [NonSerialized] private Routine? scrollRoutine;
+    [NonSerialized] private float lastPosition;
 
     /// <summary>The most negative strip position: the last card meets the viewport's right end.</summary>
     public float MaxPos { get; private set; }
@@ -266,7 +267,7 @@ public class UpgradeView : BaseView
     public void UpdateRecommendationPopup()
     {
         if (!canUpdateRecommedationPopup || recommendedCard?.MainRectTransform is not { } card || leftRecommendation == null || rightRecommendation == null) return;
-        float x = card.Position.X, left = leftRecommendation.Transform.Position.X, right = rightRecommendation.Transform.Position.X;
+        float x = WorldCentreX(card), left = WorldCentreX(leftRecommendation.Transform), right = WorldCentreX(rightRecommendation.Transform);
         var r = recommendedCard.Recommendation;
         int level = LevelManager.Instance?.LevelIndex ?? 0;
         bool high = r != null && level >= r.highRecommendedLevelIndex;
@@ -285,6 +286,14 @@ public class UpgradeView : BaseView
             leftRecommendation.Hide();
             rightRecommendation.Hide();
         }
+    }
+
+    private static float WorldCentreX(Transform transform)
+    {
+        if (transform is not RectTransform rect) return transform.Position.X;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X + corners[2].X) / 2f;
     }
 
     /// <summary>Scrolls to the recommended card, then selects the tab that fits.</summary>
@@ -327,6 +336,8 @@ public class UpgradeView : BaseView
             yield return null;
         }
         SetContentPosition(target);
+        // The animation's own last move is not the player's: it leaves the tab alone.
+        lastPosition = ContentPosition;
         scrollRoutine = null;
         done?.Invoke();
         UpdateRecommendationPopup();
@@ -336,8 +347,6 @@ public class UpgradeView : BaseView
     {
         if (ContentRect is { } content) content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
-
-    private float lastPosition;
 
     // The strip stays within its ends after a drag; a move by the player follows the tab and the popups.
     protected override void LateUpdate()
