@@ -96,4 +96,32 @@ public class GalleryPlayTests
         Assert.Equal(LevelState.Playing, LevelManager.Instance!.LevelState);
         Assert.True(LevelManager.Instance.timerCorotine is { IsRunning: true });
     }
+
+    [Fact]
+    public void The_upgrade_script_walks_every_tab_and_a_short_purchase_offers_gems_for_the_coins()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "upgrade-screen.txt"));
+        var tabs = new List<int>();
+
+        script.Run(game.Harness, _ => tabs.Add(game.Harness.Find<TabGroup>("UpgradeView/Panel/Tabs").SelectedTabId));
+
+        Assert.Equal(new[] { 0, 1, 2, 3, 1 }, tabs);
+        var offer = game.Harness.Find<CoinConvertCard>("UpgradeView/CoinConvert");
+        Assert.True(offer.SceneObject.ActiveSelf);
+        Assert.Equal((10, 1), (offer.RemainCoins, offer.RequiredGems));
+    }
+
+    [Fact]
+    public void The_chef_script_hires_the_picked_kitchens_chef()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "chef-choice.txt"));
+
+        script.Run(game.Harness, _ => { });
+
+        Assert.True(HotelManager.HotelData!.IsChefUnlock(12));
+        Assert.False(HotelManager.HotelData.IsChefUnlock(11));
+        Assert.True(game.Harness.Find<ChefUnlcokSubView>("ChefSelectionView/Card/Unlocked").SceneObject.ActiveSelf);
+    }
 }

@@ -208,3 +208,59 @@ internal static class CardExtensions
         return value;
     }
 }
+
+public class UpgradeRecommendationTests
+{
+    private sealed class Candidate : BaseUpgradeCard
+    {
+        public void Recommend(Recommendation r) => recommendation = r;
+    }
+
+    // Each candidate: priority, strong level, level, level type; the one chosen, -1 for none.
+    public static TheoryData<string, (int, int, int, LevelType)[], int> Orders => new()
+    {
+        { "no candidate", [], -1 },
+        { "equal priority: the lower strong level", [(1, 5, 0, LevelType.Timer), (1, 3, 0, LevelType.Timer)], 1 },
+        { "then the lower level", [(1, 3, 2, LevelType.Timer), (1, 3, 1, LevelType.Timer)], 1 },
+        { "a full tie: the first met", [(1, 3, 1, LevelType.Timer), (1, 3, 1, LevelType.Timer)], 0 },
+        { "chefs' priority first", [(1, 0, 0, LevelType.Timer), (0, 9, 9, LevelType.Timer)], 1 },
+        { "the level's type beats a better sort", [(0, 1, 0, LevelType.CusotmerCount), (1, 9, 9, LevelType.Timer)], 1 },
+        { "no type matches: the best sorted", [(1, 4, 0, LevelType.Bonus), (0, 6, 0, LevelType.Bonus)], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void The_recommended_card_is_the_best_sorted_one_meant_for_the_level_type(string why, (int, int, int, LevelType)[] candidates, int chosen)
+    {
+        _ = why;
+        using var run = new HeadlessRunner();
+        var cards = candidates.Select((c, i) =>
+        {
+            var card = SceneObject.Create("Card" + i).AddComponent<Candidate>();
+            card.Recommend(new Recommendation { priority = c.Item1, highRecommendedLevelIndex = c.Item2, recommendedLevelIndex = c.Item3, recommendedLevelType = c.Item4 });
+            return (BaseUpgradeCard)card;
+        }).ToList();
+
+        var picked = UpgradeView.ChooseRecommendation(cards, LevelType.Timer);
+
+        Assert.Equal(chosen, picked == null ? -1 : cards.IndexOf(picked));
+    }
+
+    [Fact]
+    public void The_screen_badges_its_recommended_card_and_moves_on_once_it_is_bought()
+    {
+        using var f = new UpgradeScreen();
+        GlobalDataManager.Coins.SetValue(1000);
+        f.Open();
+        var stove = f.Card("Stove");
+        Assert.Same(stove, f.View.RecommendedCard);
+        Assert.True(stove.recommendationObject!.ActiveSelf);
+        // The chefs' card is not recommended before its level, nor is a card of another key.
+        Assert.All(f.View.Strip.Where(c => c != stove), c => Assert.False(c.recommendationObject!.ActiveSelf));
+
+        stove.OnPurchse();
+
+        Assert.Null(f.View.RecommendedCard);
+        Assert.False(stove.recommendationObject.ActiveSelf);
+    }
+}
