@@ -30,6 +30,12 @@ public class UpgradeView : BaseView
     /// <summary>Scene data: the gap between two cards.</summary>
     public float cardSpacing = 30f;
 
+    /// <summary>
+    /// Scene data: where across the viewport (0 its left end, 1 its right end) a tab's last card counts as
+    /// reached; the strip may go <see cref="TAB_SWITCH_MARGIN"/> past that before the next tab is selected.
+    /// </summary>
+    public float rightPoint = 0.5f;
+
     public AnimationCurve scrollAnimationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public RecommendationPopup? leftRecommendation;
     public RecommendationPopup? rightRecommendation;
@@ -141,7 +147,7 @@ public class UpgradeView : BaseView
             var last = strip.Where(list.Contains).LastOrDefault();
             if (first == null || last == null) continue;
             tab.LeftAnchorPosition = ClampPosition(-(CardStart(first) - padding), MaxPos);
-            tab.RightAnchorPosition = ClampPosition(viewport - (CardStart(last) + CardWidth(last) + padding), MaxPos);
+            tab.RightAnchorPosition = ClampPosition(viewport * rightPoint - (CardStart(last) + CardWidth(last) / 2f), MaxPos);
         }
     }
 

@@ -190,6 +190,28 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void A_popup_points_at_the_recommended_card_off_to_its_side_and_its_tap_scrolls_the_card_into_view()
+    {
+        using var f = new UpgradeScreen();
+        f.Open();
+        var (left, right) = (f.View.leftRecommendation!, f.View.rightRecommendation!);
+        var stove = f.Card("Stove");
+        Assert.Same(stove, f.View.RecommendedCard);
+        Assert.Equal((false, false), (left.IsShown, right.IsShown));
+
+        f.View.DoScrollRect(f.View.MaxPos, null);
+        f.Scene.Wait(0.75);
+        Assert.Equal(f.View.MaxPos, f.View.ContentPosition);
+        Assert.Equal((true, false), (left.IsShown, right.IsShown));
+
+        left.OnTap();
+        f.Scene.Wait(0.75);
+        Assert.Equal(stove.Position, f.View.ContentPosition);
+        Assert.Equal((false, false), (left.IsShown, right.IsShown));
+        Assert.Same(f.View.tabs.Single(t => t!.tabType == UpgradeTabType.Device), f.View.upgradeViewTab!.SelectedTab);
+    }
+
+    [Fact]
     public void Play_goes_on_to_the_goal_card()
     {
         using var f = new UpgradeScreen();
