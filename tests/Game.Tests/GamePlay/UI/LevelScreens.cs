@@ -9,7 +9,8 @@ using Game.Tests.GamePlay.Manager;
 namespace Game.Tests.GamePlay.UI;
 
 /// <summary>
-/// The level scene's managers with the level's screens built from their prefabs under a screen registry, and
+/// The level scene's managers with the level's screens (the display, the goal card, the booster offer and the
+/// upgrade screen) built from their prefabs under a screen registry, and
 /// the effects layer with its pool, so goal icons fly as in the game.
 /// </summary>
 internal sealed class LevelScreens : IDisposable
@@ -37,9 +38,10 @@ internal sealed class LevelScreens : IDisposable
             Display = content.InstantiatePrefab("prefabs/ui/level/GamePlayView", canvas).GetComponent<GamePlayView>()!;
             Goal = content.InstantiatePrefab("prefabs/ui/level/GoalView", canvas).GetComponent<GoalView>()!;
             Offer = content.InstantiatePrefab("prefabs/ui/level/InGameBoosterPurchaseView", canvas).GetComponent<InGameBoosterPurchaseView>()!;
+            Upgrade = content.InstantiatePrefab("prefabs/ui/upgrade/UpgradeView", canvas).GetComponent<UpgradeView>()!;
             Effects = content.InstantiatePrefab("prefabs/managers/Effects", canvas).GetComponent<VFXManager>()!;
             Screens = canvasObject.AddComponent<GamePlayUIManager>();
-            Screens.views = [Display, Goal, Offer];
+            Screens.views = [Display, Goal, Offer, Upgrade];
             canvasObject.SetActive(true);
         }
         catch
@@ -62,6 +64,7 @@ internal sealed class LevelScreens : IDisposable
     public GamePlayView Display { get; }
     public GoalView Goal { get; }
     public InGameBoosterPurchaseView Offer { get; }
+    public UpgradeView Upgrade { get; }
     public VFXManager Effects { get; }
     public HeadlessRunner Run => Scene.Run;
 
