@@ -98,7 +98,7 @@ public class GalleryPlayTests
     }
 
     [Fact]
-    public void The_upgrade_script_walks_every_tab_and_a_short_purchase_offers_gems_for_the_coins()
+    public void The_upgrade_script_walks_every_tab_and_the_goal_and_a_short_purchase_offers_gems_for_the_coins()
     {
         using var game = new RealGame();
         var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "upgrade-screen.txt"));
@@ -106,7 +106,8 @@ public class GalleryPlayTests
 
         script.Run(game.Harness, _ => tabs.Add(game.Harness.Find<TabGroup>("UpgradeView/Panel/Tabs").SelectedTabId));
 
-        Assert.Equal(new[] { 0, 1, 2, 3, 1 }, tabs);
+        Assert.Equal(new[] { 0, 1, 2, 3, 3, 1 }, tabs);
+        Assert.False(game.Harness.Find<UpgradeTargetSubView>("UpgradeView/Goal").IsActive);
         var offer = game.Harness.Find<CoinConvertCard>("UpgradeView/CoinConvert");
         Assert.True(offer.SceneObject.ActiveSelf);
         Assert.Equal((10, 1), (offer.RemainCoins, offer.RequiredGems));

@@ -219,6 +219,9 @@ public class UpgradeView : BaseView
         HotelManager.Hotel?.SetCameraForMeta();
     }
 
+    /// <summary>The level's goal over the screen.</summary>
+    public void OnTargetButton() => GetSubView<UpgradeTargetSubView>()?.ShowView();
+
     /// <summary>The shop, then this screen again.</summary>
     public void OpenShop()
     {

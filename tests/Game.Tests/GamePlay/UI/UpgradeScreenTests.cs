@@ -212,6 +212,25 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void The_goal_button_shows_the_levels_target_and_limit_and_the_level_number()
+    {
+        using var f = new UpgradeScreen();
+        f.Scene.Game.ReadyToStart();
+        f.Open();
+        var config = f.Scene.Level.LevelConfig!;
+        Assert.Equal("Level 1", f.View.levelNumberText!.text);
+
+        f.View.OnTargetButton();
+        var goal = f.View.GetSubView<UpgradeTargetSubView>()!;
+
+        Assert.True(goal.IsActive);
+        Assert.Equal(GoalView.TargetText(config), goal.targetText!.text);
+        Assert.Equal("In " + GoalView.Highlight(GoalView.FormatTime(config.level.timerValue)), goal.constrainText!.text);
+        Assert.False(goal.bonusTextObject!.ActiveSelf);
+        Assert.Equal(config.level.doNotLooseCustomer, goal.dontLoseCustomerObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void Play_goes_on_to_the_goal_card()
     {
         using var f = new UpgradeScreen();
