@@ -106,7 +106,8 @@ public class GalleryPlayTests
 
         script.Run(game.Harness, _ => tabs.Add(game.Harness.Find<TabGroup>("UpgradeView/Panel/Tabs").SelectedTabId));
 
-        Assert.Equal(new[] { 0, 1, 2, 3, 3, 1 }, tabs);
+        Assert.Equal(new[] { 0, 1, 2, 3, 3, 1, 1 }, tabs);
+        Assert.False(game.Harness.Find<UpgradeDetailSubview>("UpgradeView/Detail").IsActive);
         Assert.False(game.Harness.Find<UpgradeTargetSubView>("UpgradeView/Goal").IsActive);
         var offer = game.Harness.Find<CoinConvertCard>("UpgradeView/CoinConvert");
         Assert.True(offer.SceneObject.ActiveSelf);

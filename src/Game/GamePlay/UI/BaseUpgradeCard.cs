@@ -181,6 +181,12 @@ public class BaseUpgradeCard : Component
         upgradeView?.UpdateRecommendationCards();
     }
 
+    /// <summary>The detail button: the step (or the automatic station) up close.</summary>
+    public void OnDetailButton()
+    {
+        if (upgradeConfig != null) upgradeView?.GetSubView<UpgradeDetailSubview>()?.ShowView(upgradeConfig, IsAutoCard);
+    }
+
     /// <summary>Sets <see cref="Position"/> from where the card sits in the strip, within the strip's ends.</summary>
     public virtual void SetAnchorPostion(float cardStart, float maxPos) => position = UpgradeView.ClampPosition(-cardStart, maxPos);
 
