@@ -230,6 +230,21 @@ public class UpgradeScreenTests
         Assert.Equal(config.level.doNotLooseCustomer, goal.dontLoseCustomerObject!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, "Coffee Machine", "A quicker machine: coffee is ready sooner.", "CoffeeMachine-1")]
+    [InlineData(true, "Automatic Coffee", "The coffee machine fills cups without the waiter.", "CoffeeMachine-Auto")]
+    public void The_details_show_the_step_or_on_an_automatic_card_the_automatic_station(bool automatic, string title, string text, string picture)
+    {
+        using var f = new UpgradeScreen();
+        f.Open();
+
+        f.Card("CoffeeMachine", automatic).OnDetailButton();
+        var detail = f.View.GetSubView<UpgradeDetailSubview>()!;
+
+        Assert.True(detail.IsActive);
+        Assert.Equal((title, text, picture), (detail.itemTitle!.text, detail.itemDetail!.text, detail.itemImage!.sprite?.Name));
+    }
+
     [Fact]
     public void Play_goes_on_to_the_goal_card()
     {
