@@ -184,4 +184,34 @@ public class GalleryPlayTests
         Assert.NotSame(guest, game.Harness.Find<SittingTool>().customer);
         Assert.Null(game.Harness.Find<ReceptionWaitingArea>().customer);
     }
+
+    [Fact]
+    public void The_upgrade_script_walks_every_tab_and_the_goal_and_a_short_purchase_offers_gems_for_the_coins()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "upgrade-screen.txt"));
+        var tabs = new List<int>();
+
+        script.Run(game.Harness, _ => tabs.Add(game.Harness.Find<TabGroup>("UpgradeView/Panel/Tabs").SelectedTabId));
+
+        Assert.Equal(new[] { 0, 1, 2, 3, 3, 1, 1 }, tabs);
+        Assert.False(game.Harness.Find<UpgradeDetailSubview>("UpgradeView/Detail").IsActive);
+        Assert.False(game.Harness.Find<UpgradeTargetSubView>("UpgradeView/Goal").IsActive);
+        var offer = game.Harness.Find<CoinConvertCard>("UpgradeView/CoinConvert");
+        Assert.True(offer.SceneObject.ActiveSelf);
+        Assert.Equal((10, 1), (offer.RemainCoins, offer.RequiredGems));
+    }
+
+    [Fact]
+    public void The_chef_script_hires_the_picked_kitchens_chef()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "chef-choice.txt"));
+
+        script.Run(game.Harness, _ => { });
+
+        Assert.True(HotelManager.HotelData!.IsChefUnlock(12));
+        Assert.False(HotelManager.HotelData.IsChefUnlock(11));
+        Assert.True(game.Harness.Find<ChefUnlcokSubView>("ChefSelectionView/Card/Unlocked").SceneObject.ActiveSelf);
+    }
 }

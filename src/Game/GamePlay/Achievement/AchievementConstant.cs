@@ -11,6 +11,8 @@ public static class AchievementConstant
     public const int WIN_LEVEL_NO_CUSTOMER_LOSE = 3;
     public const int COMPLETE_ORDER = 6;
     public const int COMPLETE_ORDER_MOVEMENTSPEED = 7;
+    /// <summary>Coins spent on upgrades.</summary>
+    public const int SPEND_COIN_ON_UPGRADE = 9;
     public const int COMPLETE_LEVEL = 10;
     public const int SOLVE_WEATHER = 12;
     public const int LEVEL_COMEPLETE_FREEZE = 13;
