@@ -25,7 +25,12 @@ internal static class GalleryStation
         var station = stove.AddComponent<GalleryStove>();
         station.toolAnimation = animation;
         station.Init(null, null);
+        StartLevel(scene);
+    }
 
+    /// <summary>Taps reach the stations, and the level runs from the first frame; answers the game's object.</summary>
+    internal static SceneObject StartLevel(Scene scene)
+    {
         var events = new SceneObject("WorldEvents");
         events.AddComponent<WorldEventSystem>().eventMask = LayerMask.GetMask("Station");
         scene.AddRoot(events);
@@ -33,6 +38,7 @@ internal static class GalleryStation
         scene.AddRoot(game);
         game.AddComponent<GamePlayManager>();
         game.AddComponent<GalleryLevelStart>();
+        return game;
     }
 
     private static AnimationGroup Scale(Transform target, Vector3 from, Vector3 to, float seconds) => new()

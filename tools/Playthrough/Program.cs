@@ -1,12 +1,14 @@
+using System.Globalization;
 using Engine;
 using Engine.Audio;
 using Engine.Raylib;
 
 // Plays a script of harness steps on the real game, in a window with sound (or headless and silent with
 // --headless), at a fixed frame time, and saves a screenshot at each shot step as OUT/NAME.png. Exits 1 when a step fails, 2 on a bad command line.
-// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless]
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH]
 string? scriptPath = null, outDir = null, dataDir = null;
 bool headless = false;
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -14,6 +16,9 @@ for (int i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
         case "--headless": headless = true; break;
+        case "--size" when i + 1 < args.Length:
+            if (!TryParseSize(args[++i], out width, out height)) return Usage($"--size needs WIDTHxHEIGHT, not '{args[i]}'");
+            break;
         default:
             if (scriptPath != null || args[i].StartsWith("--", StringComparison.Ordinal)) return Usage($"unexpected '{args[i]}'");
             scriptPath = args[i];
@@ -35,6 +40,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 
 var content = ContentPaths.FindRoot();
 Directory.CreateDirectory(dataDir);
+if (outDir != null) Directory.CreateDirectory(outDir);
 try
 {
     if (headless)
@@ -45,7 +51,7 @@ try
     }
     else
     {
-        using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir) });
+        using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir), Width = width, Height = height });
         using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
         var harness = new Harness(window);
         script.Run(harness, name =>
@@ -71,6 +77,16 @@ return 0;
 
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless])");
+    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH])");
     return 2;
+}
+
+static bool TryParseSize(string text, out int width, out int height)
+{
+    width = height = 0;
+    var parts = text.Split('x');
+    return parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+        && width >= 640 && height >= 360;
 }

@@ -97,16 +97,14 @@ public class AreaCoolDownTool : BaseTool, IAreaCoolDownTool
     private IEnumerator CoolDown()
     {
         float progress = 0f;
-        // A configured time of zero or less ends the cool-down at once.
-        float rate = processTime > 0f ? 1f / processTime : float.PositiveInfinity;
         toolAnimation?.StopAllAnimation();
         toolAnimation?.PlayProgressAnimation();
         PlaySound(SoundConstant.WORKING);
-        while (progress < 1f)
+        do
         {
             yield return null;
-            progress += Clock.DeltaTime * rate;
         }
+        while (!Progress.Step(ref progress, Clock.DeltaTime, processTime));
         toolAnimation?.PlayProgressCompleteAnimation();
         coolDownRoutine = null;
         StopSound(SoundConstant.WORKING);

@@ -382,7 +382,7 @@ public class DiningTable : BaseTool, IGuideForTool
         demandItem = [];
     }
 
-    public void HideDemandPopup() => demandPopup?.Hide();
+    public virtual void HideDemandPopup() => demandPopup?.Hide();
 
     private void OnBoosterStart(BoosterType type)
     {

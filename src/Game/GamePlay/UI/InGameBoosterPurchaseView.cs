@@ -9,7 +9,7 @@ namespace com.kiv.tavenor;
 /// The offer of one booster for gems, opened from a booster button with none left. The game is paused while it
 /// is open; buying adds one to the booster's count without starting it. Too few gems detour through the shop.
 /// </summary>
-public class InGameBoosterPurchaseView : BaseView
+public class InGameBoosterPurchaseView : BaseView, IBackClosable
 {
     public const string SHOP_LOCATION = "in_game";
 
@@ -105,6 +105,8 @@ public class InGameBoosterPurchaseView : BaseView
         };
         currency?.Add(1);
     }
+
+    public void OnBackButton() => OnCloseButton();
 
     public void OnCloseButton()
     {

@@ -10,7 +10,7 @@ namespace com.kiv.tavenor;
 /// for a rewarded advertisement. It closes by itself once the hearts are full, and hands control back to its
 /// opener when it closes.
 /// </summary>
-public class MoreLiveView : HideCallbackView
+public class MoreLiveView : HideCallbackView, IBackClosable
 {
     /// <summary>Gems a full refill costs.</summary>
     public const int REFILL_GEMS = 30;
@@ -66,6 +66,8 @@ public class MoreLiveView : HideCallbackView
         Follow(null);
         base.HideView();
     }
+
+    public void OnBackButton() => OnCloseButton();
 
     public void OnCloseButton() => HideView();
 

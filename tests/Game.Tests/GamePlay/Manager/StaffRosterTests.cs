@@ -192,7 +192,8 @@ public class StaffRosterTests
         Assert.Equal(0, heard);
     }
 
-    private static CustomerUnlockConfig Look(int id, int unlockLevel)
+    /// <summary>A normal customer look of the given id, new at <paramref name="unlockLevel"/>.</summary>
+    internal static CustomerUnlockConfig Look(int id, int unlockLevel)
     {
         var obj = SceneObject.Create("Customer" + id);
         obj.SetActive(false);

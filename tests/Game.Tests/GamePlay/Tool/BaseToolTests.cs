@@ -65,7 +65,12 @@ public class BaseToolTests
     }
 
     // Grows as station classes arrive: every one must take a second set-up as a no-op.
-    public static TheoryData<Type> Stations => new() { typeof(Counter), typeof(AreaCoolDownTool), typeof(AlphaTool), typeof(DiningTable) };
+    public static TheoryData<Type> Stations => new()
+    {
+        typeof(Counter), typeof(AreaCoolDownTool), typeof(AlphaTool), typeof(DiningTable),
+        typeof(CookingTool), typeof(CookingToolGroup), typeof(ProcessTool), typeof(DispenserTool),
+        typeof(SupplyGroup), typeof(SupplyGroupTray), typeof(SupplyGroupTrayWorkingArea), typeof(SupplyTool), typeof(DustbinTool),
+    };
 
     [Theory]
     [MemberData(nameof(Stations))]

@@ -30,7 +30,7 @@ public class GlobalLoadingView : BaseView
     [NonSerialized] private float shown;
 
     /// <summary>True while a fill of the bar is running.</summary>
-    public bool IsFilling => fillRoutine != null;
+    public bool IsFilling => fillRoutine is { IsRunning: true };
 
     /// <summary>The fill the bar shows now.</summary>
     public float ShownProgress => shown;
@@ -121,7 +121,8 @@ public class GlobalLoadingView : BaseView
 
     private IEnumerator HideAfterFill()
     {
-        while (fillRoutine != null) yield return null;
+        // A fill can end inside the frame that starts it, before its handle is stored: ask the handle, not null.
+        while (IsFilling) yield return null;
         hidePending = false;
         base.HideView();
     }

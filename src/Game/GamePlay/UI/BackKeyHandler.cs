@@ -1,0 +1,52 @@
+using com.kiv.ui;
+using Engine;
+
+namespace com.kiv.tavenor;
+
+/// <summary>
+/// The desktop's back key (Escape). While a level is played it pauses, as the pause button does; a drag in
+/// progress is only cancelled. Elsewhere it closes the topmost screen that has a close control, as that control
+/// does; the currency bar and the in-level display are not screens to close.
+/// </summary>
+public class BackKeyHandler : Component
+{
+    protected override void Update()
+    {
+        var input = Host?.Input;
+        if (input == null || !input.GetKeyDown(Key.Escape)) return;
+        // The key has cancelled the touch that was dragging; that is all it does this time.
+        foreach (var touch in input.Touches)
+            if (touch.Phase == TouchPhase.Canceled) return;
+        if (CustomerPlacementHelper.Instance?.SelectedCustomer != null) return;
+        OnBack();
+    }
+
+    /// <summary>What one press of the back key does.</summary>
+    public static void OnBack()
+    {
+        var top = TopScreen();
+        if (top == null)
+        {
+            if (IsLevelPlayed()) GamePlayUIManager.Instance?.GetView<GamePlayView>()?.OnPuaseButton();
+            return;
+        }
+        if (top is IBackClosable closable && !top.IsViewInProgress) closable.OnBackButton();
+    }
+
+    private static bool IsLevelPlayed() =>
+        LevelManager.Instance is { LevelState: LevelState.Playing }
+        && GamePlayManager.Instance is { GameState: GameState.Running }
+        && GamePlayUIManager.Instance?.GetView<GamePlayView>() is { IsActive: true };
+
+    private static BaseView? TopScreen()
+    {
+        // Screens count from the start of their show until their hide has completed.
+        for (int i = ViewHelper.OpenViews.Count - 1; i >= 0; i--)
+        {
+            var view = ViewHelper.OpenViews[i];
+            if (view is GlobalRewardView or GamePlayView || view.IsDestroyed) continue;
+            return view;
+        }
+        return null;
+    }
+}

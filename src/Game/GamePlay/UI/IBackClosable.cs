@@ -1,0 +1,7 @@
+namespace com.kiv.tavenor;
+
+/// <summary>A screen the desktop's back key closes, as its own close control does.</summary>
+public interface IBackClosable
+{
+    void OnBackButton();
+}
