@@ -177,7 +177,7 @@ public class DiningTableTests
     }
 
     [Fact]
-    public void An_automatic_table_cleans_itself_and_the_waiter_shrugs_at_it_while_dirty()
+    public void An_automatic_table_cleans_itself_right_after_its_customer_leaves()
     {
         using var scene = new TableScene(servingTime: 0f, setUp: data => data.hotelSaveData.purchaseAutoTool.Add(""));
         scene.Play();
@@ -264,6 +264,57 @@ public class DiningTableTests
         Assert.Same(table.customerSittingPoint, customer.Transform.Parent);
         Assert.Same(customer.CustomerAnimationController!.armPoint, table.tableTransform!.Parent);
         Assert.Same(table, customer.AssignTool);
+    }
+
+    public enum TableMoment { Empty, Occupied, Serving_wanted, Serving_unwanted, Durty, Durty_automatic, Cleaning }
+
+    [Theory]
+    [InlineData(TableMoment.Empty, false, "what")]
+    [InlineData(TableMoment.Occupied, false, "what")]
+    [InlineData(TableMoment.Serving_wanted, true, "none")]
+    [InlineData(TableMoment.Serving_unwanted, false, "what")]
+    [InlineData(TableMoment.Durty, true, "cleaning")]
+    [InlineData(TableMoment.Durty_automatic, false, "what")]
+    [InlineData(TableMoment.Cleaning, false, "none")]
+    public void The_waiter_at_a_table_serves_cleans_or_shrugs_by_the_tables_state(TableMoment moment, bool done, string waits)
+    {
+        using var scene = new TableScene(servingTime: 3f, setUp: data =>
+        {
+            if (moment == TableMoment.Durty_automatic) data.hotelSaveData.purchaseAutoTool.Add("");
+        });
+        scene.Play();
+        var table = scene.Table;
+        var group = (WaiterBehaviourGroup)scene.Waiter.behaviourGroup!;
+        var source = SceneObject.Create("SoupSource");
+        source.SetActive(false);
+        var indicator = source.AddComponent<Indicator>();
+        indicator.item = scene.Soup;
+        source.SetActive(true);
+        if (moment != TableMoment.Empty) table.AssignToolToCustomer(scene.Send(orders: [[scene.Soup]]));
+        if (moment is TableMoment.Serving_wanted or TableMoment.Serving_unwanted)
+        {
+            table.OnToolClick();
+            scene.WaitUntil(() => table.State == DiningTabelState.Serving);
+        }
+        if (moment is TableMoment.Durty or TableMoment.Durty_automatic or TableMoment.Cleaning) table.OnServingComplete(null);
+        if (moment == TableMoment.Cleaning) table.StartCleaning(null);
+        // An automatic table is dirty only for the moment before its own cleaning starts.
+        if (moment == TableMoment.Durty_automatic) table.State = DiningTabelState.Durty;
+        scene.Waiter.Items = [moment == TableMoment.Serving_wanted ? scene.Soup : scene.Tea, null, null];
+
+        bool answer = group.OnPathOver(scene.Node(TableScene.TABLE), out float wait);
+
+        Assert.Equal(done, answer);
+        float expected = waits switch
+        {
+            "what" => scene.Waiter.WaiterAnimation!.GetAnimationDuration(AnimationConstant.WHAT),
+            "cleaning" => Constant.CLEAING_TIME,
+            _ => 0f,
+        };
+        Assert.Equal(expected, wait);
+        Assert.Equal(moment == TableMoment.Serving_unwanted ? 1 : 0, indicator.shownCount);
+        if (moment == TableMoment.Serving_wanted) Assert.False(table.DemandItem.HasItem());
+        if (moment == TableMoment.Durty) Assert.Equal(DiningTabelState.Cleaning, table.State);
     }
 
     [Fact]
