@@ -6,11 +6,12 @@ public class BotOptionsTests
 {
     public static TheoryData<string, string, int, int?, Expectation, bool> GoodLines => new()
     {
-        { "", "idle", 1, null, Expectation.Any, false },
-        { "--levels 2", "idle", 2, 2, Expectation.Any, false },
-        { "--levels 1-3 --expect lose", "idle", 1, 3, Expectation.Lose, false },
+        { "", "greedy", 1, null, Expectation.Any, false },
+        { "--levels 2", "greedy", 2, 2, Expectation.Any, false },
+        { "--levels 1-3 --expect lose", "greedy", 1, 3, Expectation.Lose, false },
         { "--levels all --policy idle --window", "idle", 1, null, Expectation.Any, true },
-        { "--expect win --levels 3-3", "idle", 3, 3, Expectation.Win, false },
+        { "--expect win --levels 3-3", "greedy", 3, 3, Expectation.Win, false },
+        { "--policy sloppy --levels 1-3", "sloppy", 1, 3, Expectation.Any, false },
     };
 
     [Theory]
@@ -28,7 +29,8 @@ public class BotOptionsTests
     [InlineData("--levels 1-", "--levels")]
     [InlineData("--levels one", "--levels")]
     [InlineData("--levels", "--levels")]
-    [InlineData("--policy greedy", "--policy")]
+    [InlineData("--policy careless", "--policy")]
+    [InlineData("--policy", "--policy")]
     [InlineData("--expect maybe", "--expect")]
     [InlineData("--data-dir --window", "--data-dir")]
     [InlineData("--levels 2 extra", "'extra'")]

@@ -99,7 +99,7 @@ public class BotTests
 
         public string Name => "watching";
 
-        public void Act(LevelObservation seen, PlayerInput input) => Seen.Add(seen);
+        public void Act(LevelObservation seen, IPlayerInput input) => Seen.Add(seen);
     }
 
     // No guest walks in yet: the coins come as a station reports them, then the level is decided on them at once.
@@ -107,7 +107,7 @@ public class BotTests
     {
         public string Name => "earn-then-end";
 
-        public void Act(LevelObservation seen, PlayerInput input)
+        public void Act(LevelObservation seen, IPlayerInput input)
         {
             var level = LevelManager.Instance!;
             level.UpdateTagret(LevelTargetType.Coin, coins);

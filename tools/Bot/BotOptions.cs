@@ -6,9 +6,9 @@ namespace Bot;
 public sealed record BotOptions
 {
     public const string Usage =
-        "usage: Bot [--policy idle] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
+        "usage: Bot [--policy greedy|sloppy|idle] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
 
-    public string Policy { get; init; } = "idle";
+    public string Policy { get; init; } = "greedy";
 
     /// <summary>The first level to play, from 1.</summary>
     public int FirstLevel { get; init; } = 1;

@@ -9,7 +9,9 @@ namespace Bot;
 /// <param name="Stars">Targets reached, 0 to 3; 0 for a lost level.</param>
 /// <param name="Coins">Coins collected in the level.</param>
 /// <param name="WallSeconds">Seconds the machine took to play it.</param>
-public sealed record LevelResult(int Number, bool Won, int Stars, int Coins, int Served, int Lost, double GameSeconds, double WallSeconds, int Inputs)
+/// <param name="Upgrades">The upgrades bought on the way into it, by key.</param>
+public sealed record LevelResult(int Number, bool Won, int Stars, int Coins, int Served, int Lost, double GameSeconds, double WallSeconds, int Inputs,
+    IReadOnlyList<string>? Upgrades = null)
 {
     /// <summary>Game time over wall time; 0 when no wall time was measured.</summary>
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
@@ -52,7 +54,7 @@ public enum Expectation
 
 /// <summary>
 /// Plays the hotel's levels from its main screen, in the order the game offers them, through the player's
-/// inputs alone: Play, the goal card, the level under a policy until the level decides itself, then whatever
+/// inputs alone: Play, the upgrade screen (spending the coins there), the goal card, the level under a policy until the level decides itself, then whatever
 /// screens lead back to Play. A lost level ends the run: the game offers it again, so no later level can be reached.
 /// </summary>
 public sealed class LevelBot
@@ -67,6 +69,7 @@ public sealed class LevelBot
     private readonly IPolicy _policy;
     private readonly IRunProgress? _progress;
     private readonly Screens _screens;
+    private readonly UpgradeShopper _shopper;
     private readonly PlayerInput _input;
 
     public LevelBot(Harness harness, IPolicy policy, IRunProgress? progress = null)
@@ -74,7 +77,8 @@ public sealed class LevelBot
         _harness = harness;
         _policy = policy;
         _progress = progress;
-        _screens = new Screens(harness);
+        _shopper = new UpgradeShopper(harness);
+        _screens = new Screens(harness, _shopper.Shop);
         _input = new PlayerInput(harness);
     }
 
@@ -109,6 +113,7 @@ public sealed class LevelBot
     private LevelResult? PlayLevel(int number, out string? stopped)
     {
         using var watcher = new LevelWatcher(_harness.Host, number);
+        int boughtBefore = _shopper.Bought.Count;
         stopped = _screens.WalkUntil(IsLevelRunning, Screens.IntoLevel, ScreenTimeout) is { } stuck
             ? $"level {number} did not start ({stuck})"
             : null;
@@ -145,7 +150,7 @@ public sealed class LevelBot
         bool won = level.LevelState == LevelState.Win;
         var result = new LevelResult(number, won, won ? StarsFor(level) : 0, level.GetTargetValue(LevelTargetType.Coin),
             level.GetTargetValue(LevelTargetType.Cusotmer), watcher.CustomersLost, watcher.GameSeconds, wall.Elapsed.TotalSeconds,
-            _input.Made - inputsBefore);
+            _input.Made - inputsBefore, _shopper.Bought.Skip(boughtBefore).ToArray());
         _progress?.LevelEnded(result);
         return result;
     }

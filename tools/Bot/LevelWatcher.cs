@@ -84,7 +84,7 @@ public sealed class LevelWatcher : IDisposable
                 foreach (var tool in list)
                 {
                     if (tool.IsDestroyed || !tool.SceneObject.ActiveInHierarchy) continue;
-                    var seen = new StationSeen(tool, tool.Node?.NodeId ?? -1, tool.CanIntract, DemandsOf(tool), ReadySlots(tool));
+                    var seen = new StationSeen(tool, tool.Node?.NodeId ?? -1, tool.CanIntract, DemandsOf(tool), ReadySlots(tool), ReadyItemOf(tool));
                     stations.Add(seen);
                 }
             }
@@ -96,10 +96,13 @@ public sealed class LevelWatcher : IDisposable
         }
 
         var waiter = CharacterManager.Instance?.WaiterCharacter;
-        var waiterSeen = waiter == null || waiter.IsDestroyed ? null : new WaiterSeen(waiter, waiter.Transform.Position, waiter.Paths.Count);
+        var waiterSeen = waiter == null || waiter.IsDestroyed
+            ? null
+            : new WaiterSeen(waiter, waiter.Transform.Position, waiter.Paths.Count, waiter.Items.ToArray(),
+                waiter.Paths.Where(path => path.Count > 0).Select(path => path[^1]).ToArray(), waiter.WortkingTool);
         return new LevelObservation(LevelNumber, GameSeconds, _timeLeft, level?.target ?? 0,
             targets?.target1 ?? 0, targets?.target2 ?? 0, targets?.target3 ?? 0, customers,
-            CustomerManager.Instance?.waitingCustomer.Count ?? 0, stations, demanding, waiterSeen);
+            CustomerManager.Instance?.waitingCustomer.Count ?? 0, stations, demanding, waiterSeen, Boosters());
     }
 
     public void Dispose()
@@ -126,6 +129,30 @@ public sealed class LevelWatcher : IDisposable
             if (slot.IsItemReady) ready++;
         }
         return ready;
+    }
+
+    // The item a station shows ready for the waiter: what its slots hold, as the hints read it.
+    private static Item? ReadyItemOf(BaseTool tool) =>
+        (tool as IGuideForTool ?? tool.SceneObject.GetComponent<IGuideForTool>())?.GetReadyItem();
+
+    private readonly List<BoosterButton> _boosterButtons = new();
+
+    // The display's booster buttons a player can see.
+    private IReadOnlyList<BoosterSeen> Boosters()
+    {
+        var view = GamePlayUIManager.Instance?.GetView<GamePlayView>();
+        var boosters = BoosterManager.Instance;
+        if (view == null || boosters == null) return [];
+        _boosterButtons.Clear();
+        view.SceneObject.GetComponentsInChildren(_boosterButtons);
+        var seen = new List<BoosterSeen>();
+        foreach (var button in _boosterButtons)
+        {
+            if (!button.SceneObject.ActiveInHierarchy) continue;
+            seen.Add(new BoosterSeen(button.boosterType, button.SceneObject, boosters.GetBoosterCount(button.boosterType),
+                boosters.IsBoosterActive(button.boosterType), boosters.CanStartBooster(button.boosterType)));
+        }
+        return seen;
     }
 
     private void OnDemand(BaseTool tool, Item[] items) => _demands[tool] = items.Where(item => item != null).ToList();

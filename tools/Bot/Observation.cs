@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.kiv.tavenor;
+using Engine;
 
 namespace Bot;
 
@@ -15,11 +16,21 @@ public sealed record CustomerSeen(CustomerCharacter Customer, Vector3 Position, 
 /// <param name="CanTap">A tap on it would count now.</param>
 /// <param name="Demands">Items it waits for, oldest demand first; empty when it waits for none.</param>
 /// <param name="ReadyItems">Its slots holding a finished item the waiter can pick up.</param>
-public sealed record StationSeen(BaseTool Station, int NodeId, bool CanTap, IReadOnlyList<Item> Demands, int ReadyItems);
+/// <param name="ReadyItem">The item the waiter would pick up here now, or none.</param>
+public sealed record StationSeen(BaseTool Station, int NodeId, bool CanTap, IReadOnlyList<Item> Demands, int ReadyItems, Item? ReadyItem);
 
 /// <summary>The waiter as the player sees it.</summary>
 /// <param name="QueuedStations">Stations the player has sent it to that it has not reached yet.</param>
-public sealed record WaiterSeen(WaiterCharacter Waiter, Vector3 Position, int QueuedStations);
+/// <param name="Tray">Its tray, slot by slot; an empty slot is null.</param>
+/// <param name="Destinations">The nodes it walks to, in order: the tick marks the player sees.</param>
+/// <param name="WorkingAt">The station it stands working at, or none.</param>
+public sealed record WaiterSeen(WaiterCharacter Waiter, Vector3 Position, int QueuedStations, IReadOnlyList<Item?> Tray, IReadOnlyList<Node> Destinations, BaseTool? WorkingAt);
+
+/// <summary>A booster button of the level's display.</summary>
+/// <param name="Count">How many the player holds, as the button shows.</param>
+/// <param name="Running">The booster is running now.</param>
+/// <param name="CanStart">A tap would start it now, rather than offer to buy one or do nothing.</param>
+public sealed record BoosterSeen(BoosterType Type, SceneObject Button, int Count, bool Running, bool CanStart);
 
 /// <summary>What a policy sees of the level at one moment.</summary>
 /// <param name="CustomersOutside">Customers let in but still queued out of sight at an entrance.</param>
@@ -35,4 +46,5 @@ public sealed record LevelObservation(
     int CustomersOutside,
     IReadOnlyList<StationSeen> Stations,
     IReadOnlyList<StationSeen> StationsDemanding,
-    WaiterSeen? Waiter);
+    WaiterSeen? Waiter,
+    IReadOnlyList<BoosterSeen> Boosters);

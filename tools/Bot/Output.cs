@@ -8,7 +8,8 @@ public static class Lines
 {
     public static string Level(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
         $"level {r.Number}: {(r.Won ? "won" : "lost")}, {r.Stars} {Plural(r.Stars, "star")}, {r.Coins} {Plural(r.Coins, "coin")}, " +
-        $"{r.Served} served, {r.Lost} lost, game {r.GameSeconds:0.0} s, wall {r.WallSeconds:0.00} s, {Speed(r.Speed)} real time");
+        $"{r.Served} served, {r.Lost} lost, game {r.GameSeconds:0.0} s, wall {r.WallSeconds:0.00} s, {Speed(r.Speed)} real time")
+        + (r.Upgrades is { Count: > 0 } bought ? "; bought " + string.Join(", ", bought) : "");
 
     public static string Summary(RunReport report, Expectation expected)
     {

@@ -3,11 +3,23 @@ using Engine;
 
 namespace Bot;
 
+/// <summary>What a policy may do to the game: what a player's finger and keyboard can do.</summary>
+public interface IPlayerInput
+{
+    /// <summary>Taps a station, a customer or a button; false when it could not be touched.</summary>
+    bool Tap(SceneObject target);
+
+    /// <summary>Drags a customer onto a station; false when it could not be touched.</summary>
+    bool Drag(CustomerCharacter customer, BaseTool station);
+
+    void PressEscape();
+}
+
 /// <summary>
 /// The only way a policy acts on the game: what a player's finger and keyboard can do. A touch the player could
 /// not make (the target hidden, off screen or covered) is refused without touching anything and counted.
 /// </summary>
-public sealed class PlayerInput
+public sealed class PlayerInput : IPlayerInput
 {
     private readonly Harness _harness;
 

@@ -6,7 +6,7 @@ public interface IPolicy
     /// <summary>The name the command line knows it by.</summary>
     string Name { get; }
 
-    void Act(LevelObservation seen, PlayerInput input);
+    void Act(LevelObservation seen, IPlayerInput input);
 }
 
 /// <summary>Touches nothing: what a level gives a player who does not play.</summary>
@@ -14,7 +14,7 @@ public sealed class IdlePolicy : IPolicy
 {
     public string Name => "idle";
 
-    public void Act(LevelObservation seen, PlayerInput input)
+    public void Act(LevelObservation seen, IPlayerInput input)
     {
     }
 }
@@ -22,11 +22,13 @@ public sealed class IdlePolicy : IPolicy
 public static class Policies
 {
     /// <summary>Every policy by name.</summary>
-    public static IReadOnlyList<string> Names { get; } = ["idle"];
+    public static IReadOnlyList<string> Names { get; } = ["greedy", "sloppy", "idle"];
 
     /// <summary>The policy called <paramref name="name"/>, or null when there is none.</summary>
     public static IPolicy? Create(string name) => name switch
     {
+        "greedy" => new GreedyPolicy(),
+        "sloppy" => new SloppyPolicy(),
         "idle" => new IdlePolicy(),
         _ => null,
     };
