@@ -184,21 +184,27 @@ public class WaiterRegionAttachment : Component, IValidatable
         return trays;
     }
 
+    /// <summary>How many tray sizes the authored configs or the rig's slot names make, without a live skeleton; 0 without a rig.</summary>
+    public int RigTrayCount => Rig is { } data ? TraysIn(data).Count : 0;
+
+    private SkeletonData? Rig => (skeletonRenderer ?? GetComponent<SkeletonRenderer>())?.skeletonData;
+
+    private List<TrayConfig> TraysIn(SkeletonData data) => traySlotConfigs.Count > 0 ? traySlotConfigs : TraysOf(data.Slots.Select(s => s.Name));
+
     /// <summary>
     /// Every tray size up to the largest has its tray and one place per item, and every authored slot name is in
     /// the rig: a gap would show a waiter carrying nothing, or fewer items than it holds.
     /// </summary>
     public IEnumerable<string> Validate()
     {
-        var renderer = skeletonRenderer ?? GetComponent<SkeletonRenderer>();
-        var data = renderer?.skeletonData;
+        var data = Rig;
         if (data == null)
         {
             yield return "no skeleton to find the tray slots in";
             yield break;
         }
         var slots = data.Slots.Select(s => s.Name).ToHashSet();
-        var trays = traySlotConfigs.Count > 0 ? traySlotConfigs : TraysOf(slots);
+        var trays = TraysIn(data);
         if (trays.Count == 0) yield return $"the rig '{data.Name}' has no tray slot (plate_1, plate_1_food_1, ...)";
         for (int i = 0; i < trays.Count; i++)
         {

@@ -68,6 +68,21 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
                 check.Error(path, "is a customer-count level, but the hotel scene has no main entrance (customerNodes -1 with an initNode) to send its customers from");
         }
         CheckPatienceTimes(check);
+        CheckWaiterTray(check);
+    }
+
+    // A tray larger than the rig has is shown as its largest, so the items past it would be carried unseen.
+    private void CheckWaiterTray(ReferenceCheck check)
+    {
+        var waiter = characterConfig.waiterCharacter;
+        if (waiter?.regionAttachment is not { } tray) return;
+        int most = waiter.upgradeKeys.Sum(key =>
+            hotelUpgradeData.upgradeConfigs.TryGetValue(key, out var steps) && steps != null
+                ? steps.Select(step => (int)(step?.GetValue(UpgradeType.Slot) ?? 0f)).DefaultIfEmpty(0).Max()
+                : 0);
+        int sizes = tray.RigTrayCount;
+        if (most > sizes)
+            check.Error(tray, "$", $"the hotel's upgrades ({string.Join(", ", waiter.upgradeKeys)}) give the waiter trays of up to {most} places, but its rig has trays of up to {sizes}");
     }
 
     // Every patience a customer can be given must be some time: at run time none means no timer, so a customer

@@ -177,6 +177,46 @@ public sealed class HotelReferenceCheckTests : IDisposable
         Assert.Contains(message, problem.Message);
     }
 
+    [Theory]
+    // tray steps per key, as their Slot values; the rig has trays of 1 to 3 places
+    [InlineData("Tray:2,3", null)]
+    [InlineData("Tray:2,3 Speed:0", null)]
+    // the last step sells a tray the rig lacks
+    [InlineData("Tray:2,4", "trays of up to 4 places, but its rig has trays of up to 3")]
+    // two keys adding places add up
+    [InlineData("Tray:2 Extra:1,2", "trays of up to 4 places")]
+    public void The_hotels_waiter_has_a_tray_in_its_rig_for_every_size_its_upgrades_sell(string keys, string? message)
+    {
+        WriteHotel(NormalTimer, mainEntrance: true);
+        var slots = Enumerable.Range(1, 3).SelectMany(n => Enumerable.Range(1, n).Select(k => $"plate_{n}_food_{k}").Prepend($"plate_{n}"));
+        Write("skeletons/server", $$"""{ "bones": [ { "name": "root" } ], "slots": [ {{string.Join(", ", slots.Select(s => $$"""{ "name": "{{s}}", "bone": "root" }"""))}} ] }""");
+        var steps = keys.Split(' ').Select(k => (Key: k.Split(':')[0], Slots: k.Split(':')[1].Split(','))).ToList();
+        foreach (var (key, values) in steps)
+            for (int i = 0; i < values.Length; i++)
+                Write($"data/upgrades/{key}-{i}", $$"""{ "$type": "UpgradeConfig", "upgradeValue": { "Slot": {{values[i]}} } }""");
+        Write("prefabs/Waiter", $$"""
+            { "root": { "name": "Waiter", "components": [
+              { "$type": "WaiterCharacter", "regionAttachment": "#tray", "upgradeKeys": [ {{string.Join(", ", steps.Select(s => $"\"{s.Key}\""))}} ] },
+              { "$type": "SkeletonRenderer", "$id": "skeleton", "skeletonData": "server" },
+              { "$type": "WaiterRegionAttachment", "$id": "tray", "skeletonRenderer": "#skeleton" } ] } }
+            """);
+        Write("data/Characters", """{ "$type": "CharacterConfig", "waiterCharacter": "@prefabs/Waiter", "customers": { "Normal": [ { "customer": "@prefabs/Guest" } ] } }""");
+        Write("data/Upgrades", $$"""
+            { "$type": "HotelUpgradeData", "upgradeConfigs": { {{string.Join(", ", steps.Select(s =>
+                $"\"{s.Key}\": [ {string.Join(", ", s.Slots.Select((_, i) => $"\"@data/upgrades/{s.Key}-{i}\""))} ]"))}} } }
+            """);
+
+        var problems = ContentValidator.Run(root);
+        if (message == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var problem = Assert.Single(problems);
+        Assert.Equal("prefabs/Waiter.json", problem.File);
+        Assert.Contains(message, problem.Message);
+    }
+
     public void Dispose()
     {
         run.Dispose();
