@@ -171,7 +171,7 @@ public abstract class CharacterAnimationController : Component, IValidatable
         }
         foreach (var name in PlayedClips)
         {
-            var missing = Facings.Where(f => animationConfig.GetAnimation(f, name) == null).ToList();
+            var missing = MissingFacings(animationConfig, name);
             if (missing.Count > 0) yield return $"animationConfig has no '{name}' for {string.Join(", ", missing)}, which the {GetType().Name} plays";
         }
         var data = skeletonAnimation?.skeletonData;
@@ -184,6 +184,10 @@ public abstract class CharacterAnimationController : Component, IValidatable
         foreach (var clip in RigClips)
             if (data.FindClip(clip) == null) yield return $"the rig '{data.Name}' lacks '{clip}', which the {GetType().Name} plays";
     }
+
+    /// <summary>The facings <paramref name="config"/> has no clip <paramref name="name"/> for: a clip played by name may be asked in any.</summary>
+    public static List<WalkingDirection> MissingFacings(AnimationConfig config, string name) =>
+        Facings.Where(f => config.GetAnimation(f, name) == null).ToList();
 
     private static IEnumerable<(string Path, ClipSetting? Setting)> Settings(AnimationConfig config)
     {

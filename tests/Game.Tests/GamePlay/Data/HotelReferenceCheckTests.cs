@@ -135,7 +135,7 @@ public sealed class HotelReferenceCheckTests : IDisposable
     }
 
     // A hotel whose door sends its guests by boat and whose stage performs the act "Song".
-    private void WriteStageAndBoatHotel(string exit, string tableOrder)
+    private void WriteStageAndBoatHotel(string exit, string tableOrder, string stageClip = "")
     {
         Write("data/Song", """{ "$type": "Item" }""");
         Write("data/Tea", """{ "$type": "Item" }""");
@@ -147,7 +147,7 @@ public sealed class HotelReferenceCheckTests : IDisposable
                 { "name": "Door", "components": [ { "$type": "Node", "$id": "door", "staticTool": "#redirect" }, { "$type": "RedirectTool", "$id": "redirect", "redirectNode": "#pier" } ] },
                 { "name": "Pier", "components": [ { "$type": "Node", "$id": "pier", "staticTool": "#boat" }, { "$type": "BoatTool", "$id": "boat" } ] },
                 { "name": "Gate", "components": [ { "$type": "Node", "$id": "gate", "staticTool": "#exit" }, { "$type": "Exit", "$id": "exit" } ] },
-                { "name": "Stage", "components": [ { "$type": "EntertainmentTool", "item": "@data/Song" } ] } ] } }
+                { "name": "Stage", "components": [ { "$type": "EntertainmentTool", "item": "@data/Song", "customerAnimationName": "{{stageClip}}" } ] } ] } }
             """);
         Write("data/levels/L0", $$"""
             { "$type": "LevelConfig", "levelType": "Timer", "level": { "timerValue": 60, "customers": [
@@ -175,6 +175,35 @@ public sealed class HotelReferenceCheckTests : IDisposable
         var problem = Assert.Single(problems);
         Assert.Equal(path, problem.Path);
         Assert.Contains(message, problem.Message);
+    }
+
+    [Theory]
+    // the guest's clips by name, "@Front" for that facing only
+    [InlineData("Dance IdleSitting", null)]
+    [InlineData("Dance@Front IdleSitting", "the EntertainmentTool 'Stage' plays the customer clip 'Dance', which prefabs/Guest.json lacks for Back, Right, Left")]
+    // the boat plays its default clip on the way out
+    [InlineData("Dance", "the BoatTool 'Pier' plays the customer clip 'IdleSitting', which prefabs/Guest.json lacks for Front, Back, Right, Left")]
+    public void Every_look_has_the_clips_the_stage_and_the_boat_play_on_it(string clips, string? message)
+    {
+        WriteStageAndBoatHotel("#gate", "\"@data/Song\"", stageClip: "Dance");
+        Write("data/Clip", """{ "$type": "AnimationReferenceAsset", "animationName": "Idle_Front" }""");
+        var entries = clips.Split(' ').Select(c => (Name: c.Split('@')[0], Only: c.Contains('@') ? c.Split('@')[1] : null));
+        string Facing(string f) => $"\"{f}\": {{ {string.Join(", ", entries.Where(e => e.Only == null || e.Only == f).Select(e => $"\"{e.Name}\": {{ \"animation\": \"@data/Clip\" }}"))} }}";
+        Write("data/GuestClips", $$"""{ "$type": "AnimationConfig", "animations": { {{string.Join(", ", new[] { "Front", "Back", "Right", "Left" }.Select(Facing))}} } }""");
+        Write("prefabs/Guest", """
+            { "root": { "name": "Guest", "components": [
+              { "$type": "CustomerCharacter", "customerId": 1, "animationController": "#clips" },
+              { "$type": "CustomerAnimationController", "$id": "clips", "animationConfig": "@data/GuestClips" } ] } }
+            """);
+
+        // the guest's own check asks for every clip its code plays; only the stations' asks are looked at here
+        var problems = ContentValidator.Run(root).Where(p => p.File == "prefabs/Hotel.json").ToList();
+        if (message == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        Assert.Equal(message, Assert.Single(problems).Message);
     }
 
     [Theory]
