@@ -11,15 +11,15 @@ namespace Bot;
 /// </summary>
 public sealed class UpgradeShopper
 {
-    /// <summary>Tab taps allowed to bring one card's buy button into reach before the card is given up on.</summary>
-    public const int TabTries = 3;
+    /// <summary>Tries (tab taps, or buy taps that bought nothing) one card gets before it is given up on.</summary>
+    public const int Tries = 3;
 
     /// <summary>Frames to let the strip scroll after a tab tap.</summary>
     public const int ScrollFrames = 8;
 
     private readonly Harness _harness;
     private readonly Screens _screens;
-    private readonly Dictionary<BaseUpgradeCard, int> _tabTaps = new();
+    private readonly Dictionary<BaseUpgradeCard, int> _tries = new();
     private int _waitFrames;
 
     public UpgradeShopper(Harness harness)
@@ -45,35 +45,30 @@ public sealed class UpgradeShopper
             return true;
         }
         var card = Choose(view);
-        if (card == null)
-        {
-            _tabTaps.Clear();
-            return false;
-        }
+        if (card == null) return false;
         foreach (var button in _screens.ButtonsCalling(card, nameof(BaseUpgradeCard.OnPurchse)))
         {
+            int before = Coins;
             if (!_screens.TryTap(button.SceneObject)) continue;
-            Bought.Add(card.PresetData?.upgradeKey ?? card.SceneObject.Name);
-            _tabTaps.Remove(card);
+            // A tap that landed while the card was busy bought nothing: the coins say whether it did.
+            if (Coins < before) Bought.Add(card.PresetData?.upgradeKey ?? card.SceneObject.Name);
+            else _tries[card] = _tries.GetValueOrDefault(card) + 1;
             return true;
         }
-        int tries = _tabTaps.GetValueOrDefault(card);
-        _tabTaps[card] = tries + 1;
+        _tries[card] = _tries.GetValueOrDefault(card) + 1;
         var tab = view.tabs.FirstOrDefault(t => t != null && t.tabType == card.PresetData?.tabType);
-        if (tries < TabTries && tab != null && _screens.TryTap(tab.button?.SceneObject ?? tab.SceneObject))
-        {
-            _waitFrames = ScrollFrames;
-            return true;
-        }
+        if (tab != null && _screens.TryTap(tab.button?.SceneObject ?? tab.SceneObject)) _waitFrames = ScrollFrames;
         return true;
     }
 
+    private static int Coins => GlobalDataManager.Instance?.coins?.Value ?? 0;
+
     private BaseUpgradeCard? Choose(UpgradeView view)
     {
-        int coins = GlobalDataManager.Instance?.coins?.Value ?? 0;
+        int coins = Coins;
         bool Affordable(BaseUpgradeCard card) =>
             card.IsUnlock && !card.IsFull && card.PriceGems <= 0 && card.PriceCoins <= coins
-            && _tabTaps.GetValueOrDefault(card) <= TabTries;
+            && _tries.GetValueOrDefault(card) < Tries;
         if (view.RecommendedCard is { } recommended && Affordable(recommended)) return recommended;
         return view.Strip.Where(Affordable).OrderBy(card => card.PriceCoins).FirstOrDefault();
     }
