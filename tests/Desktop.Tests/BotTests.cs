@@ -85,12 +85,131 @@ public class BotTests
         Assert.Equal(won, report.Holds(Expectation.Win));
     }
 
+    [Fact]
+    public void Greedy_takes_the_first_guest_to_the_reception_as_soon_as_it_sits_and_touches_at_a_players_pace()
+    {
+        using var game = new RealGame();
+        var policy = new Recording(new GreedyPolicy());
+        var report = BotOn(game, policy).Run(1, 1);
+
+        Assert.Null(report.Stopped);
+        var first = policy.Touches[0];
+        Assert.Equal(("drag", nameof(ReceptionArea)), (first.Kind, first.Target));
+        // Picked up from the seat it walked to, the moment it could be.
+        var pickable = policy.Seen.First(seen => seen.Customers.Any(c => c.CanPick));
+        Assert.Equal(pickable.GameSeconds, first.At, 3);
+        Assert.Contains(policy.Seen, seen => seen.Customers.Any(c => c.Station is ReceptionWaitingArea));
+        Assert.True(policy.Touches.Zip(policy.Touches.Skip(1)).All(pair => pair.Second.At - pair.First.At >= GreedyPolicy.TouchInterval - 1e-6));
+    }
+
+    [Fact]
+    public void Sloppy_plays_the_same_run_for_the_same_seed_and_not_greedys()
+    {
+        List<Touch> Play(IPolicy policy)
+        {
+            using var game = new RealGame();
+            var recording = new Recording(policy);
+            BotOn(game, recording).Run(1, 1);
+            return recording.Touches;
+        }
+
+        var sloppy = Play(new SloppyPolicy(7));
+        Assert.NotEmpty(sloppy);
+        Assert.Equal(sloppy, Play(new SloppyPolicy(7)));
+        Assert.NotEqual(sloppy, Play(new GreedyPolicy()));
+    }
+
+    [Fact]
+    public void A_fumbling_player_passes_half_of_the_touches_on_and_spends_the_rest_on_what_the_level_shows()
+    {
+        using var game = new RealGame();
+        var watching = new Recording(new IdlePolicy());
+        BotOn(game, watching).Run(1, 1);
+        var seen = watching.Seen.First(s => s.Customers.Any(c => c.CanPick));
+        var intended = seen.Stations.Single(s => s.Station.Name == "Desk").Station;
+        var hand = new CountingInput();
+        var fumbling = new FumblingInput(seen, hand, new Random(3));
+
+        const int touches = 1000;
+        for (int i = 0; i < touches; i++)
+        {
+            Assert.True(i % 2 == 0 ? fumbling.Tap(intended.SceneObject) : fumbling.Drag(seen.Customers.First(c => c.CanPick).Customer, intended));
+        }
+
+        int passed = hand.Taps.Count(t => t == intended.SceneObject) + hand.Drags.Count(d => d.Station == intended);
+        Assert.InRange(passed, touches * 0.45, touches * 0.65);
+        // Every touch made something happen on screen: a station tapped or a guest that can be picked dragged.
+        Assert.Equal(touches, hand.Taps.Count + hand.Drags.Count);
+        Assert.All(hand.Taps, t => Assert.Contains(seen.Stations, s => s.Station.SceneObject == t));
+        Assert.All(hand.Drags, d => Assert.Contains(seen.Customers, c => c.Customer == d.Customer && c.CanPick));
+    }
+
     // The game starting up, and the bot on it at the frames it plays at.
     private static LevelBot BotOn(RealGame game, IPolicy policy)
     {
         var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
         harness.LoadScene(GameStart.FirstScene);
         return new LevelBot(harness, policy);
+    }
+
+    private sealed record Touch(double At, string Kind, string Target);
+
+    // Plays as the policy it wraps, keeping what it saw and what it touched.
+    private sealed class Recording(IPolicy inner) : IPolicy
+    {
+        public List<LevelObservation> Seen { get; } = new();
+        public List<Touch> Touches { get; } = new();
+
+        public string Name => inner.Name;
+
+        public void Act(LevelObservation seen, IPlayerInput input)
+        {
+            Seen.Add(seen);
+            inner.Act(seen, new RecordingInput(input, Touches, seen.GameSeconds));
+        }
+    }
+
+    private sealed class RecordingInput(IPlayerInput input, List<Touch> touches, double at) : IPlayerInput
+    {
+        public bool Tap(SceneObject target)
+        {
+            touches.Add(new Touch(at, "tap", target.Name));
+            return input.Tap(target);
+        }
+
+        public bool Drag(CustomerCharacter customer, BaseTool station)
+        {
+            touches.Add(new Touch(at, "drag", station.GetType().Name));
+            return input.Drag(customer, station);
+        }
+
+        public void PressEscape()
+        {
+            touches.Add(new Touch(at, "key", "Escape"));
+            input.PressEscape();
+        }
+    }
+
+    private sealed class CountingInput : IPlayerInput
+    {
+        public List<SceneObject> Taps { get; } = new();
+        public List<(CustomerCharacter Customer, BaseTool Station)> Drags { get; } = new();
+
+        public bool Tap(SceneObject target)
+        {
+            Taps.Add(target);
+            return true;
+        }
+
+        public bool Drag(CustomerCharacter customer, BaseTool station)
+        {
+            Drags.Add((customer, station));
+            return true;
+        }
+
+        public void PressEscape()
+        {
+        }
     }
 
     private sealed class WatchingPolicy : IPolicy

@@ -224,7 +224,7 @@ public sealed class SloppyPolicy : IPolicy
 }
 
 /// <summary>Passes half of the taps and drags on; the other half touch something at random.</summary>
-internal sealed class FumblingInput(LevelObservation seen, IPlayerInput input, Random random) : IPlayerInput
+public sealed class FumblingInput(LevelObservation seen, IPlayerInput input, Random random) : IPlayerInput
 {
     public bool Tap(SceneObject target) => random.Next(2) == 0 ? input.Tap(target) : TouchAnything();
 
