@@ -596,9 +596,11 @@ public class DiningTable : BaseTool, IGuideForTool
         cleaningAnimationCoroutine = null;
     }
 
+    // Without its animator the dish simply comes and goes, rather than staying on a finished table.
     private void PlayItemAnimation(string stateName)
     {
         if (tableItemAnimator != null && tableItemAnimator.HasState(stateName)) tableItemAnimator.Play(stateName);
+        else if (tableItemAnimator == null) itemRenderer?.SceneObject.SetActive(stateName == SHOW_ITEM);
     }
 
     private void PlayStateAnimation(DiningTabelState value)

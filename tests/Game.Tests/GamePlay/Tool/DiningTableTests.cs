@@ -27,6 +27,7 @@ public class DiningTableTests
         Assert.Equal(ChefState.Occupied, scene.Chef.State);
         scene.WaitUntil(() => table.State == DiningTabelState.Serving);
         Assert.True(scene.Spot.foodTrollyObject!.ActiveSelf);
+        Assert.True(table.itemRenderer!.SceneObject.ActiveSelf);
         Assert.Equal(new Item?[] { scene.Soup, scene.Tea }, table.DemandItem);
 
         // A tea and an item the order does not want: the tea is served, the other stays on the tray.
@@ -53,6 +54,7 @@ public class DiningTableTests
         Assert.Null(table.AssignChef);
         Assert.True(table.cleaningIconPopup!.IsActive);
         Assert.False(scene.Spot.foodTrollyObject.ActiveSelf);
+        Assert.False(table.itemRenderer.SceneObject.ActiveSelf);
         scene.WaitUntil(() => scene.Chef.State == ChefState.Free);
 
         scene.WaitUntil(() => !customer.SceneObject.ActiveSelf, 5);
