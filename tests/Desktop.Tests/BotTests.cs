@@ -26,6 +26,19 @@ public class BotTests
         Assert.Equal(LevelState.Lose, LevelManager.Instance!.LevelState);
     }
 
+    // The fixture hotel's second level sends no guests yet, so only its first can be won.
+    [Theory]
+    [InlineData(1)]
+    public void Greedy_wins_the_first_levels_one_after_another(int levels)
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new GreedyPolicy()).Run(1, levels);
+
+        Assert.True(report.Holds(Expectation.Win), Lines.Summary(report, Expectation.Win));
+        Assert.All(report.Levels, level => Assert.True(level.Stars >= 1 && level.Served > 0 && level.Inputs > 0, Lines.Level(level)));
+        Assert.Equal(LevelState.Win, LevelManager.Instance!.LevelState);
+    }
+
     [Fact]
     public void A_lost_level_ends_the_run_and_the_levels_after_it_fail_the_expectation()
     {
