@@ -68,14 +68,14 @@ public sealed class TerminalProgress : IRunProgress
     public static Table NewTable()
     {
         var table = new Table().Border(TableBorder.Rounded)
-            .AddColumns("Level", "Result", "Stars", "Coins", "Served", "Lost", "Game", "Wall", "Speed");
-        for (int i = 3; i < table.Columns.Count; i++) table.Columns[i].RightAligned();
+            .AddColumns("Level", "Result", "Stars", "Coins", "Served", "Lost", "Game", "Wall", "Speed", "Bought");
+        for (int i = 3; i < table.Columns.Count - 1; i++) table.Columns[i].RightAligned();
         return table;
     }
 
     public void LevelStarted(int number)
     {
-        _table.AddRow(number.ToString(CultureInfo.InvariantCulture), "[yellow]starting[/]", "", "", "", "", "", "", "");
+        _table.AddRow(number.ToString(CultureInfo.InvariantCulture), "[yellow]starting[/]", "", "", "", "", "", "", "", "");
         _live.Refresh();
     }
 
@@ -103,6 +103,7 @@ public sealed class TerminalProgress : IRunProgress
             string.Create(CultureInfo.InvariantCulture, $"{r.GameSeconds:0.0} s"),
             string.Create(CultureInfo.InvariantCulture, $"{r.WallSeconds:0.00} s"),
             Lines.Speed(r.Speed),
+            Markup.Escape(string.Join(", ", r.Upgrades ?? [])),
         ];
         for (int i = 0; i < cells.Length; i++) _table.UpdateCell(row, i, cells[i]);
         _live.Refresh();
