@@ -4,22 +4,22 @@ namespace Desktop.Tests;
 
 public class BotOptionsTests
 {
-    public static TheoryData<string, string, int, int?, Expectation, bool> GoodLines => new()
+    public static TheoryData<string, string, int, int?, Expectation, bool, int> GoodLines => new()
     {
-        { "", "greedy", 1, null, Expectation.Any, false },
-        { "--levels 2", "greedy", 2, 2, Expectation.Any, false },
-        { "--levels 1-3 --expect lose", "greedy", 1, 3, Expectation.Lose, false },
-        { "--levels all --policy idle --window", "idle", 1, null, Expectation.Any, true },
-        { "--expect win --levels 3-3", "greedy", 3, 3, Expectation.Win, false },
-        { "--policy sloppy --levels 1-3", "sloppy", 1, 3, Expectation.Any, false },
+        { "", "greedy", 1, null, Expectation.Any, false, 1 },
+        { "--levels 2", "greedy", 2, 2, Expectation.Any, false, 1 },
+        { "--levels 1-3 --expect lose", "greedy", 1, 3, Expectation.Lose, false, 1 },
+        { "--levels all --policy idle --window", "idle", 1, null, Expectation.Any, true, 1 },
+        { "--expect win --levels 3-3", "greedy", 3, 3, Expectation.Win, false, 1 },
+        { "--policy sloppy --seed -9 --levels 1-3", "sloppy", 1, 3, Expectation.Any, false, -9 },
     };
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void A_good_command_line_sets_what_it_names(string line, string policy, int first, int? last, Expectation expect, bool window)
+    public void A_good_command_line_sets_what_it_names(string line, string policy, int first, int? last, Expectation expect, bool window, int seed)
     {
         Assert.True(BotOptions.TryParse(Split(line), out var options, out var error), error);
-        Assert.Equal((policy, first, last, expect, window), (options.Policy, options.FirstLevel, options.LastLevel, options.Expect, options.Window));
+        Assert.Equal((policy, first, last, expect, window, seed), (options.Policy, options.FirstLevel, options.LastLevel, options.Expect, options.Window, options.Seed));
     }
 
     [Theory]
@@ -32,6 +32,8 @@ public class BotOptionsTests
     [InlineData("--policy careless", "--policy")]
     [InlineData("--policy", "--policy")]
     [InlineData("--expect maybe", "--expect")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed 1.5", "--seed")]
     [InlineData("--data-dir --window", "--data-dir")]
     [InlineData("--levels 2 extra", "'extra'")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string line, string named)

@@ -6,9 +6,12 @@ namespace Bot;
 public sealed record BotOptions
 {
     public const string Usage =
-        "usage: Bot [--policy greedy|sloppy|idle] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
+        "usage: Bot [--policy greedy|sloppy|idle] [--seed N] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
 
     public string Policy { get; init; } = "greedy";
+
+    /// <summary>The seed of the sloppy policy's draws.</summary>
+    public int Seed { get; init; } = SloppyPolicy.DefaultSeed;
 
     /// <summary>The first level to play, from 1.</summary>
     public int FirstLevel { get; init; } = 1;
@@ -44,6 +47,11 @@ public sealed record BotOptions
                     if (policy == null || Bot.Policies.Create(policy) == null)
                         return Fail(out error, $"--policy needs one of: {string.Join(", ", Bot.Policies.Names)}");
                     options = options with { Policy = policy };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options = options with { Seed = seed };
                     break;
                 case "--levels":
                     if (!TryParseLevels(Value(), out int first, out int? last))

@@ -24,11 +24,11 @@ public static class Policies
     /// <summary>Every policy by name.</summary>
     public static IReadOnlyList<string> Names { get; } = ["greedy", "sloppy", "idle"];
 
-    /// <summary>The policy called <paramref name="name"/>, or null when there is none.</summary>
-    public static IPolicy? Create(string name) => name switch
+    /// <summary>The policy called <paramref name="name"/>, drawing from <paramref name="seed"/> if it draws, or null when there is none.</summary>
+    public static IPolicy? Create(string name, int seed = SloppyPolicy.DefaultSeed) => name switch
     {
         "greedy" => new GreedyPolicy(),
-        "sloppy" => new SloppyPolicy(),
+        "sloppy" => new SloppyPolicy(seed),
         "idle" => new IdlePolicy(),
         _ => null,
     };

@@ -77,7 +77,7 @@ RunReport PlayInWindow()
 RunReport Play(Harness harness)
 {
     harness.LoadScene(Desktop.GameStart.FirstScene);
-    var policy = Policies.Create(options.Policy)!;
+    var policy = Policies.Create(options.Policy, options.Seed)!;
     if (!AnsiConsole.Profile.Capabilities.Interactive || Console.IsOutputRedirected)
     {
         var bot = new LevelBot(harness, policy, new PlainProgress(Console.Out));
