@@ -320,6 +320,57 @@ public class DiningTableTests
     }
 
     [Fact]
+    public void A_bonus_level_table_asks_for_orders_without_end_and_pays_every_serve_at_once_with_forty_more()
+    {
+        using var scene = new TableScene(servingTime: 3f, setUp: data =>
+            data.hotelLevels.bounsLevel[0] = new LevelConfig
+            {
+                levelType = LevelType.Bonus,
+                bounsLevel = new BonusLevel { levelIndex = 0, timeInSeconds = 60, intervalBetweenOrder = 0.5f, orders = [new CustomerRequirement { items = [new Item { useStaticValue = true, staticUpgradeValue = { [UpgradeType.Price] = 5 } }] }] },
+            });
+        scene.Play();
+        Assert.True(scene.Level.IsBonusLevel);
+        var table = scene.Table;
+        table.AssignToolToCustomer(scene.Send());
+        int checkIn = scene.Coins;
+        table.OnToolClick();
+        scene.WaitUntil(() => table.DemandItem.HasItem());
+        var dish = table.DemandItem[0]!;
+
+        for (int serve = 1; serve <= 2; serve++)
+        {
+            scene.Bring(dish);
+            Assert.Equal(checkIn + serve * (5 + Constant.BONUS_LEVEL_EXTRA_PRICE), scene.Coins);
+            Assert.False(table.DemandItem.HasItem());
+            scene.WaitUntil(() => table.DemandItem.HasItem(), 2);
+        }
+        Assert.Equal(DiningTabelState.Serving, table.State);
+    }
+
+    [Fact]
+    public void While_the_tutorial_freezes_serving_the_bar_and_the_time_left_stand_still()
+    {
+        using var scene = new TableScene(servingTime: 2f);
+        scene.Play();
+        var table = scene.Table;
+        table.AssignToolToCustomer(scene.Send());
+        table.OnToolClick();
+        scene.WaitUntil(() => table.State == DiningTabelState.Serving);
+        scene.Wait(0.5);
+        HotelManager.Instance!.FreezeServingProgression = true;
+        float left = table.remainProgressTime, bar = table.fillBar!.greenFill!.fillAmount;
+
+        scene.Wait(3);
+
+        Assert.Equal(DiningTabelState.Serving, table.State);
+        Assert.Equal(left, table.remainProgressTime);
+        Assert.Equal(bar, table.fillBar.greenFill.fillAmount);
+        Assert.InRange(bar, 0.15f, 0.35f);
+        HotelManager.Instance.FreezeServingProgression = false;
+        scene.WaitUntil(() => table.State == DiningTabelState.Durty, 2);
+    }
+
+    [Fact]
     public void The_instant_serve_serves_the_whole_order_at_once()
     {
         using var scene = new TableScene(servingTime: 1f);
@@ -353,7 +404,19 @@ public class DiningTableTests
         scene.WaitUntil(() => table.State == DiningTabelState.Serving);
         int coins = scene.Coins;
 
-        if (ended == Ended.Level_over) scene.Scene.Game.GameOver();
+        if (ended == Ended.Level_over)
+        {
+            Assert.Contains(table, scene.Hotel.itemDemandTools);
+            scene.Scene.Game.GameOver();
+            // The level's end clears the table: nothing asked for, no bubbles, free, off the hotel's demand list.
+            Assert.Equal(DiningTabelState.Empty, table.State);
+            Assert.False(table.DemandItem.HasItem());
+            Assert.False(table.demandPopup!.IsActive);
+            Assert.Null(table.AssignChef);
+            Assert.DoesNotContain(table, scene.Hotel.itemDemandTools);
+            scene.Wait(2);
+            Assert.Equal(DiningTabelState.Empty, table.State);
+        }
         else
         {
             scene.Bring(scene.Soup);
