@@ -13,7 +13,7 @@ namespace com.kiv.tavenor;
 /// the level's number, the chefs' difficulty and a recommended card. Play goes on to the goal card; Back
 /// returns to the hotel.
 /// </summary>
-public class UpgradeView : BaseView
+public class UpgradeView : BaseView, IBackClosable
 {
     /// <summary>How far past a tab's last card the strip may go before the next tab is the selected one.</summary>
     public const float TAB_SWITCH_MARGIN = 300f;
