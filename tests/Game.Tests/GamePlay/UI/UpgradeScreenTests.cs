@@ -1,3 +1,4 @@
+using System.Numerics;
 using com.kiv.tavenor;
 using com.kiv.ui;
 using com.kiv.utility;
@@ -209,6 +210,48 @@ public class UpgradeScreenTests
         Assert.Equal(stove.Position, f.View.ContentPosition);
         Assert.Equal((false, false), (left.IsShown, right.IsShown));
         Assert.Same(f.View.tabs.Single(t => t!.tabType == UpgradeTabType.Device), f.View.upgradeViewTab!.SelectedTab);
+    }
+
+    [Fact]
+    public void A_side_popup_pops_in_and_shrinks_away_and_one_cut_short_by_the_screen_switching_off_is_gone_when_it_opens_again()
+    {
+        using var f = new UpgradeScreen();
+        f.Open();
+        var left = f.View.leftRecommendation!;
+        var badge = left.Transform;
+        Assert.False(left.SceneObject.ActiveSelf);
+
+        f.Run.FrameTime = 0.05;
+        f.View.DoScrollRect(f.View.MaxPos, null);
+        Assert.True(f.Run.StepUntil(() => left.IsShown, 20));
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.Run.Step();
+        Assert.InRange(badge.LocalScale.X, 0.01f, 0.99f);
+        f.Run.Step(6);
+        Assert.Equal(Vector3.One, badge.LocalScale);
+
+        // Scrolled back by the player: the badge shrinks, then switches off.
+        f.View.ContentRect!.AnchoredPosition = Vector2.Zero;
+        f.Run.Step();
+        Assert.False(left.IsShown);
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.Run.Step(6);
+        Assert.False(left.SceneObject.ActiveSelf);
+
+        f.View.DoScrollRect(f.View.MaxPos, null);
+        f.Run.Step(20);
+        Assert.True(left.IsShown);
+        f.View.ContentRect.AnchoredPosition = Vector2.Zero;
+        f.Run.Step();
+        // The screen switched off mid-hide (its canvas going away) leaves the badge half gone.
+        f.View.SceneObject.SetActive(false);
+        f.Run.Step(6);
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.View.SceneObject.SetActive(true);
+        f.View.HideView();
+        f.Settle();
+        f.Open();
+        Assert.Equal((false, false), (left.IsShown, left.SceneObject.ActiveSelf));
     }
 
     [Fact]
