@@ -255,6 +255,44 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void A_station_bought_on_the_screen_stands_until_the_goal_cards_play_then_the_new_one_takes_its_place()
+    {
+        // The first hotel's stove steps with a station each: the second step brings the grill.
+        using var f = new LevelScreens(d =>
+        {
+            d.upgradeViewConfig.showLevelIndex = 0;
+            var steps = d.hotelUpgradeData.upgradeConfigs["Stove"];
+            steps[0].tool = Node.HotelScene.Template<Node.RegularStove>();
+            for (int i = 1; i < steps.Length; i++) steps[i].tool = Node.HotelScene.Template<Tool.GrillStove>();
+        }, endScreens: true);
+        PlayerPrefsHelper.SetString("1-Stove", "{\"RegularStove\":true}");
+        var kitchen = SceneObject.Create("Kitchen").AddComponent<ToolUpgrade>();
+        kitchen.upgradeKey = "Stove";
+        kitchen.Init(null);
+        var regular = Assert.IsType<Node.RegularStove>(kitchen.tool);
+        Assert.True(regular.SceneObject.ActiveSelf);
+        GlobalDataManager.Coins.SetValue(1000);
+
+        f.Scene.Game.ReadyToStart();
+        f.SettleAll();
+        Assert.True(f.Upgrade.IsActive);
+        f.Upgrade.Strip.Single(c => c.PresetData!.upgradeKey == "Stove" && !c.PresetData.isAutoPurchaseCard).OnPurchse();
+        var grill = Assert.IsType<Tool.GrillStove>(kitchen.tool);
+        Assert.False(grill.SceneObject.ActiveSelf);
+        Assert.True(regular.SceneObject.ActiveSelf);
+
+        f.Upgrade.OnPlayButton();
+        f.SettleAll();
+        Assert.True(regular.SceneObject.ActiveSelf);
+        f.Goal.OnButtonClick();
+        Assert.True(f.Run.StepUntil(() => f.Scene.Game.GameState == GameState.Running, 20));
+
+        Assert.True(grill.SceneObject.ActiveSelf);
+        Assert.False(regular.SceneObject.ActiveSelf);
+        Assert.Same(grill, Assert.Single(f.Scene.Hotel.hotel!.GetTools<Tool.GrillStove>()));
+    }
+
+    [Fact]
     public void The_goal_button_shows_the_levels_target_and_limit_and_the_level_number()
     {
         using var f = new UpgradeScreen();
