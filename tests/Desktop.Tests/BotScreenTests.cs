@@ -61,6 +61,29 @@ public class BotScreenTests
         Assert.True(data.IsChefUnlock(11) ^ data.IsChefUnlock(12));
     }
 
+    [Theory]
+    [InlineData("greedy", true, new[] { nameof(WinView), nameof(KeyGiftView) })]
+    [InlineData("idle", false, new[] { nameof(ExtraTimeView), nameof(LoseView) })]
+    public void After_a_level_the_screens_its_end_opens_lead_back_to_the_hotel(string policy, bool won, string[] passed)
+    {
+        using var game = new RealGame();
+        var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
+        harness.LoadScene(GameStart.FirstScene);
+        var report = new LevelBot(harness, Policies.Create(policy)!).Run(1, 1);
+        Assert.Equal(won, report.Levels.Single().Won);
+        var seen = new List<string>();
+
+        var stuck = new Screens(harness, view =>
+        {
+            if (!seen.Contains(view.GetType().Name)) seen.Add(view.GetType().Name);
+            return false;
+        }).WalkUntil(LevelBot.IsOnMainScreen, Screens.BackToHotel, LevelBot.ScreenTimeout);
+
+        Assert.Null(stuck);
+        Assert.Equal(passed, seen);
+        Assert.Equal(won ? 1 : 0, HotelManager.HotelData!.LevelIndex);
+    }
+
     // A gallery page that opens the screen over the lobby, with a harness at the bot's frames once it is up.
     private static Harness OnScreen<T>(RealGame game, string page) where T : BaseView
     {

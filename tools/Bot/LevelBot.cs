@@ -163,7 +163,8 @@ public sealed class LevelBot
         return 1 + (level.target >= targets.target2 ? 1 : 0) + (level.target >= targets.target3 ? 1 : 0);
     }
 
-    private static bool IsOnMainScreen() =>
+    /// <summary>The hotel's main screen is up, with no level under way.</summary>
+    public static bool IsOnMainScreen() =>
         GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta)
         && GamePlayManager.Instance is { GameState: GameState.None };
 
