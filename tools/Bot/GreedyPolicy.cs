@@ -6,7 +6,8 @@ namespace Bot;
 /// <summary>
 /// What a good player does, one touch at a time: spends a booster when the clock is short and a star is not
 /// reached yet, seats the customer that has waited longest at the station that takes it, calls the chef to a
-/// seated customer, fetches what the oldest demands want (filling the tray with what the next ones want too)
+/// seated customer, fetches what the oldest demands want (filling the tray with what the next ones want too,
+/// and having a stove or a work station make what no station shows ready)
 /// and brings it, cleans dirty tables and empties a tray nobody wants anything from. It reads only what the
 /// screen shows, and decides afresh on each touch, so a touch that went astray costs only time.
 /// </summary>
@@ -148,19 +149,38 @@ public sealed class GreedyPolicy : IPolicy
         return coming;
     }
 
-    // A station showing the item ready, else a stove that cooks it and is idle: fed the raw item from the tray,
-    // or the raw item fetched first.
+    // A station showing the item ready, else an idle station that makes it: fed the raw item from the tray, or
+    // the raw item fetched first.
     private static bool Fetch(LevelObservation seen, WaiterSeen waiter, Item item, List<Item> coming, IPlayerInput input)
     {
         if (TapSource(seen, waiter, item, input)) return true;
         foreach (var station in seen.Stations)
         {
-            if (station.Station is not CookingTool { IsInProgress: false, IsAnyItemReady: false } stove || stove.cookedItem != item
-                || stove.RequiredItem is not { } raw || !station.CanTap || IsQueued(waiter, stove)) continue;
-            if (coming.Contains(raw)) return input.Tap(stove.SceneObject);
-            if (TapSource(seen, waiter, raw, input)) return true;
+            if (!station.CanTap || IsQueued(waiter, station.Station)) continue;
+            foreach (var (raw, made) in Recipes(station.Station, waiter))
+            {
+                if (made != item) continue;
+                if (raw == null || coming.Contains(raw)) return input.Tap(station.Station.SceneObject);
+                if (TapSource(seen, waiter, raw, input)) return true;
+            }
         }
         return false;
+    }
+
+    // What an idle station makes now, and from what: a stove cooks its raw item; a work station turns a tray item
+    // into another, or makes its own item when the tray holds nothing it works on.
+    private static IEnumerable<(Item? Raw, Item Made)> Recipes(BaseTool station, WaiterSeen waiter)
+    {
+        switch (station)
+        {
+            case CookingTool { IsInProgress: false, IsAnyItemReady: false, RequiredItem: { } raw, cookedItem: { } cooked }:
+                yield return (raw, cooked);
+                break;
+            case ProcessTool { InPorcess: false } process:
+                foreach (var (raw, made) in process.cookingItems) yield return (raw, made);
+                if (process.defaultItem is { } own && process.GetRequiredItem(waiter.Tray.ToArray()) == null) yield return (null, own);
+                break;
+        }
     }
 
     private static bool TapSource(LevelObservation seen, WaiterSeen waiter, Item item, IPlayerInput input)
