@@ -116,6 +116,26 @@ public class BotTests
     }
 
     [Fact]
+    public void Greedy_spends_boosters_only_when_the_clock_is_short_of_the_third_target()
+    {
+        using var game = new RealGame();
+        var policy = new Recording(new GreedyPolicy());
+        BotOn(game, policy).Run(1, 1);
+
+        var boosts = policy.Touches.Zip(policy.TouchSeen)
+            .Where(pair => pair.Second.Boosters.Any(b => b.Button.Name == pair.First.Target))
+            .Select(pair => pair.Second)
+            .ToList();
+        // A fresh player holds boosters, and the first level's last seconds leave the third target in doubt.
+        Assert.NotEmpty(boosts);
+        Assert.All(boosts, seen =>
+        {
+            Assert.InRange(seen.TimeLeft!.Value.TotalSeconds, 0, GreedyPolicy.BoosterSeconds);
+            Assert.True(seen.Target < seen.Target3);
+        });
+    }
+
+    [Fact]
     public void Sloppy_plays_the_same_run_for_the_same_seed_and_not_greedys()
     {
         List<Touch> Play(IPolicy policy)
@@ -173,32 +193,41 @@ public class BotTests
         public List<LevelObservation> Seen { get; } = new();
         public List<Touch> Touches { get; } = new();
 
+        /// <summary>What was seen when each touch was made.</summary>
+        public List<LevelObservation> TouchSeen { get; } = new();
+
         public string Name => inner.Name;
 
         public void Act(LevelObservation seen, IPlayerInput input)
         {
             Seen.Add(seen);
-            inner.Act(seen, new RecordingInput(input, Touches, seen.GameSeconds));
+            inner.Act(seen, new RecordingInput(input, this, seen));
+        }
+
+        public void Add(Touch touch, LevelObservation seen)
+        {
+            Touches.Add(touch);
+            TouchSeen.Add(seen);
         }
     }
 
-    private sealed class RecordingInput(IPlayerInput input, List<Touch> touches, double at) : IPlayerInput
+    private sealed class RecordingInput(IPlayerInput input, Recording recording, LevelObservation seen) : IPlayerInput
     {
         public bool Tap(SceneObject target)
         {
-            touches.Add(new Touch(at, "tap", target.Name));
+            recording.Add(new Touch(seen.GameSeconds, "tap", target.Name), seen);
             return input.Tap(target);
         }
 
         public bool Drag(CustomerCharacter customer, BaseTool station)
         {
-            touches.Add(new Touch(at, "drag", station.GetType().Name));
+            recording.Add(new Touch(seen.GameSeconds, "drag", station.GetType().Name), seen);
             return input.Drag(customer, station);
         }
 
         public void PressEscape()
         {
-            touches.Add(new Touch(at, "key", "Escape"));
+            recording.Add(new Touch(seen.GameSeconds, "key", "Escape"), seen);
             input.PressEscape();
         }
     }

@@ -5,7 +5,7 @@ namespace Bot;
 
 /// <summary>
 /// What a good player does, one touch at a time: spends a booster when the clock is short and a star is not
-/// reached yet, seats the customer that has waited longest at the station that takes it, calls the chef to a
+/// reached yet (or a freeze when a level that may lose no customer is about to lose one), seats the customer that has waited longest at the station that takes it, calls the chef to a
 /// seated customer, fetches what the oldest demands want (filling the tray with what the next ones want too,
 /// and having a stove or a work station make what no station shows ready)
 /// and brings it, cleans dirty tables and empties a tray nobody wants anything from. It reads only what the
@@ -56,17 +56,20 @@ public sealed class GreedyPolicy : IPolicy
         foreach (var gone in _waitingSince.Keys.Where(c => !_present.Contains(c)).ToList()) _waitingSince.Remove(gone);
     }
 
+    // A star not reached yet with the clock short is worth any booster that helps now; a level lost on a single
+    // lost customer is worth a freeze whenever one is about to go.
     private static bool UseBooster(LevelObservation seen, IPlayerInput input)
     {
-        if (seen.TimeLeft is not { } left || left.TotalSeconds > BoosterSeconds || seen.Target >= seen.Target3) return false;
+        bool starAtStake = seen.TimeLeft is { } left && left.TotalSeconds <= BoosterSeconds && seen.Target < seen.Target3;
+        if (!starAtStake && !seen.NoCustomerToLose) return false;
         foreach (var booster in seen.Boosters)
         {
             if (!booster.CanStart) continue;
             bool worth = booster.Type switch
             {
-                BoosterType.InstantServe => seen.StationsDemanding.Count > 0,
+                BoosterType.InstantServe => starAtStake && seen.StationsDemanding.Count > 0,
                 BoosterType.FreezeTime => seen.Customers.Any(c => !c.Leaving && c.PatienceLeft < LowPatience),
-                BoosterType.MovementSpeed => seen.Waiter is { Destinations.Count: >= 2 },
+                BoosterType.MovementSpeed => starAtStake && seen.Waiter is { Destinations.Count: >= 2 },
                 _ => false,
             };
             if (worth && input.Tap(booster.Button)) return true;

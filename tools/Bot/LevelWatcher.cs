@@ -102,7 +102,8 @@ public sealed class LevelWatcher : IDisposable
                 waiter.Paths.Where(path => path.Count > 0).Select(path => path[^1]).ToArray(), waiter.WortkingTool);
         return new LevelObservation(LevelNumber, GameSeconds, _timeLeft, level?.target ?? 0,
             targets?.target1 ?? 0, targets?.target2 ?? 0, targets?.target3 ?? 0, customers,
-            CustomerManager.Instance?.waitingCustomer.Count ?? 0, stations, demanding, waiterSeen, Boosters());
+            CustomerManager.Instance?.waitingCustomer.Count ?? 0, stations, demanding, waiterSeen, Boosters(),
+            targets?.doNotLooseCustomer ?? false);
     }
 
     public void Dispose()

@@ -34,6 +34,7 @@ public sealed record BoosterSeen(BoosterType Type, SceneObject Button, int Count
 
 /// <summary>What a policy sees of the level at one moment.</summary>
 /// <param name="CustomersOutside">Customers let in but still queued out of sight at an entrance.</param>
+/// <param name="NoCustomerToLose">The goal card says a single lost customer loses the level.</param>
 public sealed record LevelObservation(
     int LevelNumber,
     double GameSeconds,
@@ -47,4 +48,5 @@ public sealed record LevelObservation(
     IReadOnlyList<StationSeen> Stations,
     IReadOnlyList<StationSeen> StationsDemanding,
     WaiterSeen? Waiter,
-    IReadOnlyList<BoosterSeen> Boosters);
+    IReadOnlyList<BoosterSeen> Boosters,
+    bool NoCustomerToLose = false);
