@@ -309,9 +309,10 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         else SceneObject.SetActive(false);
     }
 
+    /// <summary>A press picks the customer up, though not while it walks: its walk would carry it off the finger, or off a table.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (IsPickable && !IsReturning) CustomerPlacementHelper.Instance?.PickCustomer(this);
+        if (IsPickable && !IsReturning && !IsMoving) CustomerPlacementHelper.Instance?.PickCustomer(this);
     }
 
     private void StopReturn()

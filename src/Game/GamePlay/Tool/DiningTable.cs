@@ -137,7 +137,8 @@ public class DiningTable : BaseTool, IGuideForTool
         State = DiningTabelState.Occupied;
         customerCharacter.AssignDiningTable = this;
         HoldTableTop(customerCharacter);
-        var mood = customerCharacter.popup?.TimerState ?? customerCharacter.timerState;
+        // The mood its patience popup last reported.
+        var mood = customerCharacter.timerState;
         int price = CheckInPrice(mood);
         VFXManager.Instance?.PlayCustomerSmileAnimtion(CheckInText(mood, price), SmilePosition);
         LevelManager.Instance?.UpdateTagret(LevelTargetType.Coin, price);

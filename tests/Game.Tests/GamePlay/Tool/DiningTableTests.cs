@@ -76,9 +76,7 @@ public class DiningTableTests
         using var scene = new TableScene();
         scene.Play();
         var customer = scene.Send();
-        customer.timerState = mood;
-        customer.popup!.SceneObject.SetActive(false);
-        typeof(CustomerPopup).GetField("timerState", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(customer.popup, mood);
+        customer.OnTimerStateChange(mood);
 
         scene.Table.AssignToolToCustomer(customer);
 
