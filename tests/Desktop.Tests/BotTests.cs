@@ -116,6 +116,27 @@ public class BotTests
     }
 
     [Fact]
+    public void Greedy_checks_a_guest_in_only_while_a_table_will_be_free_for_it_or_it_is_about_to_go()
+    {
+        using var game = new RealGame();
+        var checkIns = new List<(double At, int FreeTables, int CheckedIn, bool AboutToGo)>();
+        // The stations are live: what they showed is read at the touch.
+        var policy = new Recording(new GreedyPolicy(), (touch, seen) =>
+        {
+            if (touch is not { Kind: "drag", Target: nameof(ReceptionArea) }) return;
+            checkIns.Add((seen.GameSeconds,
+                seen.Stations.Count(s => s.Station is DiningTable { State: DiningTabelState.Empty or DiningTabelState.Durty or DiningTabelState.Cleaning }),
+                seen.Customers.Count(c => !c.Leaving && c.Station is ReceptionArea or ReceptionWaitingArea),
+                seen.Customers.Any(c => c.CanPick && c.PatienceLeft < GreedyPolicy.LowPatience)));
+        });
+        var report = BotOn(game, policy).Run(1, 1);
+
+        Assert.True(checkIns.Count >= 2);
+        Assert.All(checkIns, c => Assert.True(c.FreeTables > c.CheckedIn || c.AboutToGo, c.ToString()));
+        Assert.True(report.Levels.Single().Won);
+    }
+
+    [Fact]
     public void Greedy_spends_boosters_only_when_the_clock_is_short_of_the_third_target()
     {
         using var game = new RealGame();
@@ -188,7 +209,7 @@ public class BotTests
     private sealed record Touch(double At, string Kind, string Target);
 
     // Plays as the policy it wraps, keeping what it saw and what it touched.
-    private sealed class Recording(IPolicy inner) : IPolicy
+    private sealed class Recording(IPolicy inner, Action<Touch, LevelObservation>? onTouch = null) : IPolicy
     {
         public List<LevelObservation> Seen { get; } = new();
         public List<Touch> Touches { get; } = new();
@@ -208,6 +229,7 @@ public class BotTests
         {
             Touches.Add(touch);
             TouchSeen.Add(seen);
+            onTouch?.Invoke(touch, seen);
         }
     }
 

@@ -22,8 +22,12 @@ public sealed class GreedyPolicy : IPolicy
     /// <summary>The share of patience under which a customer is about to be lost.</summary>
     public const float LowPatience = 0.35f;
 
+    /// <summary>Game seconds before a customer whose drop did not take (one still walking in) is dragged again.</summary>
+    public const double DragAgainSeconds = 1;
+
     private readonly Dictionary<CustomerCharacter, double> _waitingSince = new();
     private readonly HashSet<CustomerCharacter> _present = new();
+    private readonly Dictionary<CustomerCharacter, double> _draggedAt = new();
     private double _nextTouch;
     private int _level;
 
@@ -36,6 +40,7 @@ public sealed class GreedyPolicy : IPolicy
             // A new level (or the same one again): its clock starts afresh.
             _level = seen.LevelNumber;
             _waitingSince.Clear();
+            _draggedAt.Clear();
             _nextTouch = 0;
         }
         NoteArrivals(seen);
@@ -53,7 +58,11 @@ public sealed class GreedyPolicy : IPolicy
             _waitingSince.TryAdd(customer.Customer, seen.GameSeconds);
         }
         // A pooled customer sent in again waits from its new arrival.
-        foreach (var gone in _waitingSince.Keys.Where(c => !_present.Contains(c)).ToList()) _waitingSince.Remove(gone);
+        foreach (var gone in _waitingSince.Keys.Where(c => !_present.Contains(c)).ToList())
+        {
+            _waitingSince.Remove(gone);
+            _draggedAt.Remove(gone);
+        }
     }
 
     // A star not reached yet with the clock short is worth any booster that helps now; a level lost on a single
@@ -81,7 +90,8 @@ public sealed class GreedyPolicy : IPolicy
     private bool Seat(LevelObservation seen, IPlayerInput input)
     {
         var waiting = seen.Customers
-            .Where(c => c.CanPick && !c.Leaving && Step(c.Station) > 0)
+            .Where(c => c.CanPick && !c.Leaving && Step(c.Station) > 0
+                && seen.GameSeconds - _draggedAt.GetValueOrDefault(c.Customer, double.NegativeInfinity) >= DragAgainSeconds)
             .OrderBy(c => _waitingSince.GetValueOrDefault(c.Customer))
             .ThenBy(c => c.PatienceLeft ?? 1f);
         foreach (var customer in waiting)
@@ -91,9 +101,21 @@ public sealed class GreedyPolicy : IPolicy
                     && s.Station.CanDragCustomer(customer.Customer) && s.Station.CanAddCustomer(customer.Customer))
                 .OrderBy(s => Step(s.Station))
                 .FirstOrDefault();
-            if (to != null && input.Drag(customer.Customer, to.Station)) return true;
+            if (to == null || to.Station is ReceptionArea && !WorthCheckingIn(seen, customer)) continue;
+            _draggedAt[customer.Customer] = seen.GameSeconds;
+            if (input.Drag(customer.Customer, to.Station)) return true;
         }
         return false;
+    }
+
+    // The spot a checked-in customer waits on has little patience: check in while a table will soon be free for
+    // it, or when the customer would be lost where it waits anyway.
+    private static bool WorthCheckingIn(LevelObservation seen, CustomerSeen customer)
+    {
+        if (customer.PatienceLeft < LowPatience || !seen.Stations.Any(s => s.Station is DiningTable)) return true;
+        int tables = seen.Stations.Count(s => s.Station is DiningTable { State: DiningTabelState.Empty or DiningTabelState.Durty or DiningTabelState.Cleaning });
+        int checkedIn = seen.Customers.Count(c => !c.Leaving && c.Station is ReceptionArea or ReceptionWaitingArea);
+        return tables > checkedIn;
     }
 
     // How far a station is from where a customer's visit pays: 0 at a table, more while it only waits.

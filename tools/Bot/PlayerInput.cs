@@ -23,7 +23,12 @@ public sealed class PlayerInput : IPlayerInput
 {
     private readonly Harness _harness;
 
+    /// <summary>Game seconds a drag takes from press to release: a player's quick move, whatever the frame time.</summary>
+    public const double DragSeconds = 0.4;
+
     public PlayerInput(Harness harness) => _harness = harness;
+
+    private int DragFrames => Math.Max(1, (int)Math.Round(DragSeconds / _harness.FrameTime) - 2);
 
     /// <summary>Inputs made so far.</summary>
     public int Made { get; private set; }
@@ -35,7 +40,7 @@ public sealed class PlayerInput : IPlayerInput
     public bool Tap(SceneObject target) => Touch(() => _harness.Tap(target));
 
     /// <summary>Drags a customer onto a station; false when it could not be touched.</summary>
-    public bool Drag(CustomerCharacter customer, BaseTool station) => Touch(() => _harness.Drag(customer.SceneObject, station.SceneObject));
+    public bool Drag(CustomerCharacter customer, BaseTool station) => Touch(() => _harness.Drag(customer.SceneObject, station.SceneObject, DragFrames));
 
     public void PressEscape()
     {
