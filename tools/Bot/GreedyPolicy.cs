@@ -97,7 +97,7 @@ public sealed class GreedyPolicy : IPolicy
         foreach (var customer in waiting)
         {
             var to = seen.Stations
-                .Where(s => s.Station != customer.Station && Step(s.Station) < Step(customer.Station)
+                .Where(s => s.CanTap && s.Station != customer.Station && Step(s.Station) < Step(customer.Station)
                     && s.Station.CanDragCustomer(customer.Customer) && s.Station.CanAddCustomer(customer.Customer))
                 .OrderBy(s => Step(s.Station))
                 .FirstOrDefault();
