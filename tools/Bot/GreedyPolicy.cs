@@ -5,11 +5,12 @@ namespace Bot;
 
 /// <summary>
 /// What a good player does, one touch at a time: spends a booster when the clock is short and a star is not
-/// reached yet (or a freeze when a level that may lose no customer is about to lose one), seats the customer that has waited longest at the station that takes it, calls the chef to a
-/// seated customer, fetches what the oldest demands want (filling the tray with what the next ones want too,
-/// and having a stove or a work station make what no station shows ready)
-/// and brings it, cleans dirty tables and empties a tray nobody wants anything from. It reads only what the
-/// screen shows, and decides afresh on each touch, so a touch that went astray costs only time.
+/// reached yet (or a freeze when a level that may lose no customer is about to lose one); seats the customer
+/// that has waited longest at the station that takes it; calls the chef to a seated customer; fetches what the
+/// oldest demands want, filling the tray with what the next ones want too and having a stove or a work station
+/// make what no station shows ready, and brings it; cleans dirty tables; and bins a tray nobody wants anything
+/// from. It reads only what the screen shows and decides afresh on each touch, so a touch gone astray costs
+/// only time.
 /// </summary>
 public sealed class GreedyPolicy : IPolicy
 {
