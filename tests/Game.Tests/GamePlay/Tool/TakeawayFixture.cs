@@ -46,9 +46,9 @@ internal sealed class Takeaway : IDisposable
     public readonly ParcelTableTool Table = null!;
     public readonly CountingPacker Packer = null!;
 
-    public Takeaway(bool parcel = false, bool doNotLose = false, float waitTime = 5f)
+    public Takeaway(bool parcel = false, bool doNotLose = false, float waitTime = 5f, bool bonus = false)
     {
-        F = new StationFixture(startLevel: false, setUp: data =>
+        F = new StationFixture(bonus: bonus, startLevel: false, setUp: data =>
         {
             data.hotelLevels.levels.Add(new LevelConfig
             {
@@ -62,7 +62,7 @@ internal sealed class Takeaway : IDisposable
         });
         Achievements = SceneObject.Create("Achievements").AddComponent<AchievementManager>();
         Customers = SceneObject.Create("CustomerManager").AddComponent<CustomerManager>();
-        Level = SceneObject.Create("LevelManager").AddComponent<LevelManager>();
+        Level = LevelManager.Instance ?? SceneObject.Create("LevelManager").AddComponent<LevelManager>();
         Level.LoadLevel();
         var config = Config(2f);
         config.upgradeValue[UpgradeType.WaitTime] = waitTime;
