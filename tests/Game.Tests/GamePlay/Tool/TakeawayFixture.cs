@@ -71,6 +71,7 @@ internal sealed class Takeaway : IDisposable
             Table = Build<ParcelTableTool>(0);
             Table.popup = Popup<DemandPopupWithTimer>(Table, popup => (popup.item, popup.itemParent) = (Entry(), popup.Transform));
             Table.Init(F.Scene.Node(2), config);
+            F.Scene.Node(2).SetTool(Table);
         }
         else
         {
@@ -87,6 +88,7 @@ internal sealed class Takeaway : IDisposable
             Counter.customerExitNode = 1;
             F.Game.GamePlayInitDone();
             Counter.Init(F.Scene.Node(2), config);
+            F.Scene.Node(2).SetTool(Counter);
         }
         F.Game.ReadyToStart();
         F.StartLevel();
