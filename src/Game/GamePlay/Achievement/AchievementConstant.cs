@@ -19,6 +19,9 @@ public static class AchievementConstant
 
     /// <summary>Items served at dining tables while the movement-speed booster runs.</summary>
     public const int COMPLETE_ORDER_MOVEMENTSPEED = 7;
+
+    /// <summary>Coins spent on upgrades.</summary>
+    public const int SPEND_COIN_ON_UPGRADE = 9;
     public const int COMPLETE_LEVEL = 10;
     public const int SOLVE_WEATHER = 12;
     public const int LEVEL_COMEPLETE_FREEZE = 13;
