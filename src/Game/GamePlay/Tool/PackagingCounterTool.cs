@@ -306,7 +306,7 @@ public class PackagingCounterTool : BaseTool
             timerPopup?.StartTimer(ORDER_WAIT_TIME, OnTimerEnd);
             HotelManager.Hotel?.AddToItemDemandTool(this, demandItem!);
             yield return new WaitForSeconds(HAND_OVER_DELAY);
-            if (IsDemanding) GiveItemToCustomer(demandItem);
+            if (IsDemanding) HandOver(onlyWhenShown: true);
             // Delivered by the first hand-over: the order was ready as soon as it was asked for.
             bool quick = !IsDemanding;
             while (IsDemanding) yield return null;
@@ -329,9 +329,14 @@ public class PackagingCounterTool : BaseTool
     private IEnumerator HandOverLater()
     {
         yield return new WaitForSeconds(HAND_OVER_DELAY);
-        if (!IsDemanding) yield break;
+        if (IsDemanding) HandOver(onlyWhenShown: false);
+    }
+
+    // What is packed goes to the customer; the bubble then lists only what is still to bring.
+    private void HandOver(bool onlyWhenShown)
+    {
         GiveItemToCustomer(demandItem);
-        if (IsDemanding) popup?.Show(GetRequiredItems());
+        if (IsDemanding && (!onlyWhenShown || popup is { IsActive: true })) popup?.Show(GetRequiredItems());
     }
 
     // Through the level, as every customer's patience: a level that forbids losing one ends instead.

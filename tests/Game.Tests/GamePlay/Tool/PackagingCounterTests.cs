@@ -70,6 +70,23 @@ public class PackagingCounterTests
     }
 
     [Fact]
+    public void Once_packed_items_are_handed_over_at_an_orders_start_the_bubble_lists_only_what_is_still_to_bring()
+    {
+        using var t = new Takeaway();
+        t.AtCounter([Fries], [Fries, Lemonade]);
+        t.Counter.ServeItems([Potato]);
+        t.PackerArrives(0);
+        t.Run.StepSeconds(3.1);
+        Assert.Equal([Fries, Lemonade], t.Counter.demandItem);
+        Assert.Equal([Potato, Lemon], Listed(t.Counter.popup!.items));
+
+        t.Run.StepSeconds(1.1);
+
+        Assert.Equal([null, Lemonade], t.Counter.demandItem);
+        Assert.Equal([Lemon], Listed(t.Counter.popup.items));
+    }
+
+    [Fact]
     public void The_bubble_lists_each_raw_item_once_and_leaves_out_stations_that_are_packing()
     {
         using var t = new Takeaway();
