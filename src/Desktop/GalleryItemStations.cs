@@ -184,7 +184,7 @@ internal sealed class GalleryHand : Component
         Redraw();
     }
 
-    private void Redraw()
+    public void Redraw()
     {
         for (int i = 0; i < Items.Length; i++) _shown[i].sprite = Items[i]?.render;
     }
