@@ -24,10 +24,17 @@ public class CustomerPackagingCounterToolBehaviour : CharacterBehaviour<Customer
         // A customer let in right on the counter's node never set off towards it.
         if (counter.customer == null) counter.AssignToolToCustomer(customer);
         if (counter.customer != customer) return base.OnPathOver(node, out wait);
-        customer.AnimationController?.DoIdleAnimation();
+        Face(customer, node);
         counter.StartServing(customer.customerData);
         wait = 0f;
         return true;
+    }
+
+    /// <summary>Idle, facing the way the node turns customers: the counter.</summary>
+    internal static void Face(CustomerCharacter customer, Node node)
+    {
+        customer.AnimationController?.SetDirection(node.GetWalkingDirection(CharacterType.Customer));
+        customer.AnimationController?.DoIdleAnimation();
     }
 }
 
@@ -56,7 +63,7 @@ public class CustomerParcelTableToolBehavior : CharacterBehaviour<CustomerCharac
         if (customer == null || table == null) return base.OnPathOver(node, out wait);
         if (table.customer == null) table.AssignToolToCustomer(customer);
         if (table.customer != customer) return base.OnPathOver(node, out wait);
-        customer.AnimationController?.DoIdleAnimation();
+        CustomerPackagingCounterToolBehaviour.Face(customer, node);
         table.StartServing(customer.customerData);
         wait = 0f;
         return true;

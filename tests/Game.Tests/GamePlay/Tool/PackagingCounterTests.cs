@@ -87,6 +87,23 @@ public class PackagingCounterTests
     }
 
     [Fact]
+    public void The_instant_serve_hands_over_the_whole_order_and_does_nothing_once_the_customer_is_gone()
+    {
+        using var t = new Takeaway();
+        var guest = t.AtCounter([Fries, Lemonade]);
+
+        BoosterManager.OnBoosterStart.Invoke(BoosterType.InstantServe);
+        t.Run.Step();
+
+        Assert.Equal(19, guest.Price);
+        t.Run.StepSeconds(1.1);
+        Assert.Null(t.Counter.customer);
+        Assert.Equal(19, t.Level.GetTargetValue(LevelTargetType.Coin));
+        BoosterManager.OnBoosterStart.Invoke(BoosterType.InstantServe);
+        Assert.Equal(19, guest.Price);
+    }
+
+    [Fact]
     public void The_bubble_lists_each_raw_item_once_and_leaves_out_stations_that_are_packing()
     {
         using var t = new Takeaway();

@@ -111,6 +111,21 @@ public class ParcelTableTests
     }
 
     [Fact]
+    public void The_instant_serve_serves_the_current_order_and_the_next_one_is_asked_for()
+    {
+        using var t = new Takeaway(parcel: true);
+        var guest = t.AtTable([Fries, Salad], [Lemonade]);
+        t.Table.ServeItems([Salad]);
+
+        BoosterManager.OnBoosterStart.Invoke(BoosterType.InstantServe);
+        t.Run.Step();
+
+        Assert.Equal(17, guest.Price);
+        Assert.Equal([Lemonade], t.Table.demandItem);
+        Assert.Same(guest, t.Table.customer);
+    }
+
+    [Fact]
     public void The_level_end_clears_the_table()
     {
         using var t = new Takeaway(parcel: true);
