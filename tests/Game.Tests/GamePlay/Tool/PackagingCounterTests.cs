@@ -144,7 +144,7 @@ public class PackagingCounterTests
     }
 
     [Fact]
-    public void In_a_level_that_forbids_losing_a_customer_the_patience_end_loses_the_level_and_the_customer_stays()
+    public void In_a_level_that_forbids_losing_a_customer_the_patience_end_loses_the_level_and_a_continue_gives_the_order_time_back()
     {
         using var t = new Takeaway(doNotLose: true);
         var guest = t.AtCounter([Fries]);
@@ -157,6 +157,18 @@ public class PackagingCounterTests
         Assert.Same(guest, t.Counter.customer);
         Assert.Empty(guest.sent);
         Assert.Equal([Fries], t.Counter.demandItem);
+
+        // The continue gives back half the patience: the order runs on for 20 s more.
+        t.Level.ResumeGameWithRestoreTime(0.5f);
+        t.Run.StepSeconds(19.5);
+        Assert.True(t.Counter.timerPopup!.IsTimerRunning);
+        t.Run.StepSeconds(0.7);
+        Assert.Equal(LevelState.Lose, t.Level.LevelState);
+        t.Level.ResumeGameWithRestoreTime(0.5f);
+        t.Counter.ServeItems([Potato]);
+        t.PackerArrives(0);
+        t.Run.StepSeconds(3.1);
+        Assert.Equal(12, t.Level.GetTargetValue(LevelTargetType.Coin));
     }
 
     public static TheoryData<Item?[][]> NothingToServe => new()
