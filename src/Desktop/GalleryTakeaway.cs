@@ -123,9 +123,9 @@ internal static class GalleryTakeaway
         collider.Offset = new Vector2(0f, size.Y / 2f);
         var animation = obj.AddComponent<ToolAnimation>();
         var squashed = new Vector3(1.06f, 0.94f, 1f);
-        animation.progressAnimation = Scale(obj.Transform, Vector3.One, squashed, 0.3f);
-        animation.progressCompleteAnimation = Scale(obj.Transform, squashed, Vector3.One, 0.25f);
-        animation.idleAnimation = Scale(obj.Transform, obj.Transform.LocalScale, Vector3.One, 0.2f);
+        animation.progressAnimation = GalleryItemStations.Scale(obj.Transform, Vector3.One, squashed, 0.3f);
+        animation.progressCompleteAnimation = GalleryItemStations.Scale(obj.Transform, squashed, Vector3.One, 0.25f);
+        animation.idleAnimation = GalleryItemStations.Scale(obj.Transform, obj.Transform.LocalScale, Vector3.One, 0.2f);
         var station = obj.AddComponent<T>();
         station.toolAnimation = animation;
         return station;
@@ -154,9 +154,9 @@ internal static class GalleryTakeaway
             var slot = plate.AddComponent<ToolItem>();
             slot.itemSpriteRenderer = render;
             // An empty plate shows the raw item laid on it; only a taken parcel leaves it bare.
-            slot.emptyAnimation = Alpha(render, 1f, 1f, 0.15f);
-            slot.progessAnimation = Alpha(render, 1f, 0.45f, 0.2f);
-            slot.readyAnimation = Alpha(render, 0.45f, 1f, 0.15f);
+            slot.emptyAnimation = GalleryItemStations.Alpha(render, 1f, 1f, 0.15f);
+            slot.progessAnimation = GalleryItemStations.Alpha(render, 1f, 0.45f, 0.2f);
+            slot.readyAnimation = GalleryItemStations.Alpha(render, 0.45f, 1f, 0.15f);
             plates[i] = slot;
         }
         station.cookingToolItems = plates;
@@ -240,16 +240,6 @@ internal static class GalleryTakeaway
         fill.fillMethod = FillMethod.Radial360;
         return canvasObject;
     }
-
-    private static AnimationGroup Alpha(SpriteRenderer render, float from, float to, float seconds) => new()
-    {
-        animations = [new AlphaAnimation { alphaType = AlphaAnimation.AlphaType.Sprite, spriteRenderer = render, startAlpha = from, endAlpha = to, duration = seconds, curve = AnimationCurve.Linear(0, 0, 1, 1) }],
-    };
-
-    private static AnimationGroup Scale(Transform target, Vector3 from, Vector3 to, float seconds) => new()
-    {
-        animations = [new ScaleAnimation { transform = target, startScale = from, endScale = to, duration = seconds, curve = AnimationCurve.Linear(0, 0, 1, 1) }],
-    };
 }
 
 /// <summary>A tap stands for the waiter at the counter's serving spot: one raw item of the tray goes onto a packing station.</summary>

@@ -99,21 +99,14 @@ public class PackagingCounterTool : BaseTool
         if (foodPackerCharacter != null && FoodPackerNode() is { } node) foodPackerCharacter.Init(node, this);
     }
 
-    public override void OnToolClick()
-    {
-        if (Node != null) CharacterManager.Instance?.SetNodeToWaiter(Node.GetRedirectNode(CharacterType.Waiter));
-    }
+    public override void OnToolClick() => TakeawayService.SendWaiter(this);
 
     public override bool CanAddCustomer(CustomerCharacter customerCharacter) => customer == null;
 
     /// <summary>Takes the customer; one already here keeps the counter, and the newcomer is refused.</summary>
     public override void AssignToolToCustomer(CustomerCharacter customerCharacter)
     {
-        if (customer != null && customer != customerCharacter)
-        {
-            Log.Warning($"{Name}: already serves {customer.Name}; {customerCharacter.Name} is refused");
-            return;
-        }
+        if (TakeawayService.Refuses(this, customer, customerCharacter)) return;
         base.AssignToolToCustomer(customerCharacter);
         customer = customerCharacter;
     }

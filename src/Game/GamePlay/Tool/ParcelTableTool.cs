@@ -48,21 +48,14 @@ public class ParcelTableTool : BaseTool, IGuideForTool, IPatienceTool
         LevelManager.OnTimerRestore.DeRegisterEvent(RestoreCustomerTimer);
     }
 
-    public override void OnToolClick()
-    {
-        if (Node != null) CharacterManager.Instance?.SetNodeToWaiter(Node.GetRedirectNode(CharacterType.Waiter));
-    }
+    public override void OnToolClick() => TakeawayService.SendWaiter(this);
 
     public override bool CanAddCustomer(CustomerCharacter customerCharacter) => customer == null;
 
     /// <summary>Takes the customer; one already here keeps the table, and the newcomer is refused.</summary>
     public override void AssignToolToCustomer(CustomerCharacter customerCharacter)
     {
-        if (customer != null && customer != customerCharacter)
-        {
-            Log.Warning($"{Name}: already serves {customer.Name}; {customerCharacter.Name} is refused");
-            return;
-        }
+        if (TakeawayService.Refuses(this, customer, customerCharacter)) return;
         base.AssignToolToCustomer(customerCharacter);
         customer = customerCharacter;
     }

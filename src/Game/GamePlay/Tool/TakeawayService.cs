@@ -1,3 +1,5 @@
+using Engine;
+
 namespace com.kiv.tavenor;
 
 /// <summary>What the two takeaway counters do alike when they hand items over and when a customer reacts.</summary>
@@ -39,6 +41,20 @@ internal static class TakeawayService
         if (animation == null) return 0f;
         animation.SetAnimation(clip, facing, 1f);
         return animation.GetAnimationDuration(timedClip);
+    }
+
+    /// <summary>A tap on a counter sends the waiter to the counter's spot for the waiter, normally its serving spot.</summary>
+    public static void SendWaiter(BaseTool counter)
+    {
+        if (counter.Node != null) CharacterManager.Instance?.SetNodeToWaiter(counter.Node.GetRedirectNode(CharacterType.Waiter));
+    }
+
+    /// <summary>A counter serves one customer at a time: another arriving meanwhile is turned away, with a log line.</summary>
+    public static bool Refuses(BaseTool counter, CustomerCharacter? held, CustomerCharacter newcomer)
+    {
+        if (held == null || held == newcomer) return false;
+        Log.Warning($"{counter.Name}: already serves {held.Name}; {newcomer.Name} is refused");
+        return true;
     }
 
     /// <summary>The demanded items, in order, without the blanks.</summary>
