@@ -13,16 +13,9 @@ public class WaiterPackagingCounterToolBehaviour : CharacterBehaviour<WaiterChar
     {
         var waiter = characterController;
         var counter = node.GetTool<PackagingCounterServingTool>()?.GetPackagingCounter();
-        if (waiter == null || counter == null || !counter.CanServeItem(waiter.Items)) return What(waiter, out wait);
-        base.OnPathOver(node, out wait);
+        if (waiter == null || counter == null || !counter.CanServeItem(waiter.Items)) return waiter.Fail(out wait);
         waiter.Items = counter.ServeItems(waiter.Items);
-        return true;
-    }
-
-    internal static bool What(WaiterCharacter? waiter, out float wait)
-    {
-        wait = waiter?.WaiterAnimation?.PlayWhatAnimation() ?? 0f;
-        return false;
+        return waiter.Done(out wait);
     }
 }
 
@@ -36,9 +29,8 @@ public class WaiterParcelTableToolBehavior : CharacterBehaviour<WaiterCharacter>
     {
         var waiter = characterController;
         var table = node.GetTool<ParcelTableServingTool>()?.GetParcelTable();
-        if (waiter == null || table == null || !table.HasDemandItem(waiter.Items)) return WaiterPackagingCounterToolBehaviour.What(waiter, out wait);
-        base.OnPathOver(node, out wait);
+        if (waiter == null || table == null || !table.HasDemandItem(waiter.Items)) return waiter.Fail(out wait);
         waiter.Items = table.ServeItems(waiter.Items);
-        return true;
+        return waiter.Done(out wait);
     }
 }
