@@ -116,6 +116,45 @@ internal static class LevelBench
     // Most of the level's clock: the peak is looked for before its end screens come.
     private const double Longest = 55;
 
+    /// <summary>
+    /// Game seconds per wall second of the first level played untouched headless, at the largest frames the game
+    /// takes, from its start to its end. Run with <c>level-speed</c>.
+    /// </summary>
+    public static int Speed()
+    {
+        var content = ContentPaths.FindRoot();
+        if (content == null) return 1;
+        Log.MinimumLevel = LogLevel.Warning;
+        string dataDir = Directory.CreateTempSubdirectory("tavenor-level-speed-").FullName;
+        try
+        {
+            var speeds = new List<double>();
+            for (int i = 0; i < 5; i++)
+            {
+                using var run = new HeadlessRunner(dataDirectory: Path.Combine(dataDir, i.ToString(CultureInfo.InvariantCulture)));
+                using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
+                var harness = new Harness(run, run.Host.Clock.MaximumDeltaTime);
+                harness.LoadScene(Desktop.GameStart.FirstScene);
+                if (new Screens(harness).WalkUntil(IsLevelRunning, Screens.IntoLevel, 60) is { } stuck)
+                {
+                    Console.Error.WriteLine($"bench: the level did not start ({stuck})");
+                    return 1;
+                }
+                double start = run.Host.Clock.Time;
+                var wall = Stopwatch.StartNew();
+                while (LevelManager.Instance is { LevelState: LevelState.Playing }) harness.Step();
+                speeds.Add((run.Host.Clock.Time - start) / wall.Elapsed.TotalSeconds);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level 1 untouched headless: {string.Join(", ", speeds.Select(s => s.ToString("0", CultureInfo.InvariantCulture)))} times real time (first in the process first; target >= 300)"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     /// <summary>The most guests the level shows at once, played untouched on a headless copy of the game.</summary>
     private static int FullestHeadless(string content, string dataDir)
     {
