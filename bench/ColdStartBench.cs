@@ -67,15 +67,20 @@ internal static class ColdStartBench
     // One start in this process: reports the milliseconds since the process began and its peak resident megabytes.
     private static int Start(string dataDir)
     {
+        using var self = Process.GetCurrentProcess();
+        void Stage(string name) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {name} {(DateTime.Now - self.StartTime).TotalMilliseconds:F0}"));
+        Stage("main");
         var content = ContentPaths.FindRoot();
         if (content == null) return 1;
         using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "cold start" });
+        Stage("window");
         using var audio = Desktop.GameStart.Boot(window.Host, content, () => new NullAudioBackend());
+        Stage("boot");
         var harness = new Harness(window, 1.0 / 60.0);
         harness.LoadScene(Desktop.GameStart.FirstScene);
+        Stage("first-scene");
         harness.WaitUntil(() => GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta),
             "the hotel's main screen", timeoutSeconds: 30);
-        using var self = Process.GetCurrentProcess();
         double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
         self.Refresh();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"meta {ms:F0} {self.PeakWorkingSet64 / 1048576.0:F0}"));
