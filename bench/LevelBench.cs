@@ -75,8 +75,8 @@ internal static class LevelBench
             Warmup.UntilSettled(() =>
             {
                 var wall = new List<double>();
-                Time(frames, BareFrame, new List<double>(), new List<double>(), out _);
-                Time(frames, EngineFrame, wall, new List<double>(), out _);
+                Time(frames, BareFrame, new List<double>(), new List<double>(), out _, out _);
+                Time(frames, EngineFrame, wall, new List<double>(), out _, out _);
                 return Median(wall);
             });
 
@@ -85,15 +85,17 @@ internal static class LevelBench
             var engineWall = new List<double>();
             var engineCpu = new List<double>();
             long engineAllocated = 0;
+            int allocatingFrames = 0;
             for (int round = 0; round < Rounds; round++)
             {
                 // The bare loop draws what the game's frame just before it drew.
                 recorder.RecordNextFrame();
                 harness.Step();
                 bare.Load(recorder.Recorded);
-                Time(frames, BareFrame, bareWall, bareCpu, out _);
-                Time(frames, EngineFrame, engineWall, engineCpu, out long allocated);
+                Time(frames, BareFrame, bareWall, bareCpu, out _, out _);
+                Time(frames, EngineFrame, engineWall, engineCpu, out long allocated, out int allocating);
                 engineAllocated += allocated;
+                allocatingFrames += allocating;
             }
             var last = recorder.Recorded;
             bare.Dispose();
@@ -104,7 +106,7 @@ internal static class LevelBench
             Console.WriteLine(string.Create(inv, $"bare raylib: wall mean {bareWall.Average():F3} ms, median {Median(bareWall):F3} ms; main-thread CPU mean {bareCpu.Average():F3} ms, median {Median(bareCpu):F3} ms per frame"));
             Console.WriteLine(string.Create(inv, $"game:        wall mean {engineWall.Average():F3} ms, median {Median(engineWall):F3} ms; main-thread CPU mean {engineCpu.Average():F3} ms, median {Median(engineCpu):F3} ms per frame"));
             Console.WriteLine(string.Create(inv, $"ratio game/bare: wall {Median(engineWall) / Median(bareWall):F3}, CPU {Median(engineCpu) / Median(bareCpu):F3} of medians (target <= 1.25)"));
-            Console.WriteLine(string.Create(inv, $"game allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame (target 0)"));
+            Console.WriteLine(string.Create(inv, $"game allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame, {allocatingFrames} of {Rounds * frames} frames allocated (target 0)"));
             return 0;
         }
         finally
@@ -200,19 +202,29 @@ internal static class LevelBench
     private static bool IsLevelRunning() =>
         LevelManager.Instance is { LevelState: LevelState.Playing } && GamePlayManager.Instance is { GameState: GameState.Running };
 
-    private static void Time(int frames, Action frame, List<double> wall, List<double> cpu, out long allocated)
+    /// <summary>
+    /// Adds the wall and main-thread CPU milliseconds of each of <paramref name="frames"/> frames after a warm-up
+    /// (the lists hold room for them, so only the frames allocate); gives the bytes they allocated and how many of them did.
+    /// </summary>
+    private static void Time(int frames, Action frame, List<double> wall, List<double> cpu, out long allocated, out int allocating)
     {
         for (int i = 0; i < WarmupFrames; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        wall.EnsureCapacity(wall.Count + frames);
+        cpu.EnsureCapacity(cpu.Count + frames);
+        allocated = 0;
+        allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long c0 = ThreadCpu.Nanoseconds();
             long t0 = Stopwatch.GetTimestamp();
             frame();
             wall.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             cpu.Add((ThreadCpu.Nanoseconds() - c0) / 1e6);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes > 0) allocating++;
         }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static double Median(List<double> values)
