@@ -70,7 +70,17 @@ internal static class LevelBench
             window.Host.TargetFrameRate = 1_000_000;
 
             var bare = new BareReplay(recorder);
-            void EngineFrame() => harness.Step();
+            // Where the game's main-thread time goes: its update, its drawing calls, and handing the frame to the display.
+            var phases = (Update: new List<double>(1 << 16), Draw: new List<double>(1 << 16), Present: new List<double>(1 << 16));
+            void EngineFrame()
+            {
+                long c0 = ThreadCpu.Nanoseconds();
+                harness.Step();
+                if (phases.Update.Count == phases.Update.Capacity) return;
+                phases.Update.Add((recorder.DrawStart - c0) / 1e6);
+                phases.Draw.Add((recorder.DrawEnd - recorder.DrawStart) / 1e6);
+                phases.Present.Add((recorder.FrameEnd - recorder.DrawEnd) / 1e6);
+            }
             void BareFrame() => bare.Frame();
             Warmup.UntilSettled(() =>
             {
@@ -80,6 +90,9 @@ internal static class LevelBench
                 return Median(wall);
             });
 
+            phases.Update.Clear();
+            phases.Draw.Clear();
+            phases.Present.Clear();
             var bareWall = new List<double>();
             var bareCpu = new List<double>();
             var engineWall = new List<double>();
@@ -105,6 +118,7 @@ internal static class LevelBench
             Console.WriteLine(string.Create(inv, $"{Rounds} alternating rounds of {frames} frames after warm-up"));
             Console.WriteLine(string.Create(inv, $"bare raylib: wall mean {bareWall.Average():F3} ms, median {Median(bareWall):F3} ms; main-thread CPU mean {bareCpu.Average():F3} ms, median {Median(bareCpu):F3} ms per frame"));
             Console.WriteLine(string.Create(inv, $"game:        wall mean {engineWall.Average():F3} ms, median {Median(engineWall):F3} ms; main-thread CPU mean {engineCpu.Average():F3} ms, median {Median(engineCpu):F3} ms per frame"));
+            Console.WriteLine(string.Create(inv, $"game's main-thread CPU by phase, medians: update {Median(phases.Update):F3} ms, drawing calls {Median(phases.Draw):F3} ms, frame end and present {Median(phases.Present):F3} ms"));
             Console.WriteLine(string.Create(inv, $"ratio game/bare: wall {Median(engineWall) / Median(bareWall):F3}, CPU {Median(engineCpu) / Median(bareCpu):F3} of medians (target <= 1.25)"));
             Console.WriteLine(string.Create(inv, $"game allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame, {allocatingFrames} of {Rounds * frames} frames allocated (target 0)"));
             return 0;
@@ -274,6 +288,9 @@ internal sealed class RecordingBackend(IRenderBackend inner) : IRenderBackend
 
     public RecordedFrame Recorded { get; private set; } = new();
 
+    /// <summary>Main-thread CPU nanoseconds at the last frame's start of drawing, the end of its drawing calls and its end.</summary>
+    public long DrawStart, DrawEnd, FrameEnd;
+
     public void RecordNextFrame() => _armed = true;
 
     public int Width => inner.Width;
@@ -281,6 +298,7 @@ internal sealed class RecordingBackend(IRenderBackend inner) : IRenderBackend
 
     public void BeginFrame(Color clear)
     {
+        DrawStart = ThreadCpu.Nanoseconds();
         if (_armed)
         {
             _armed = false;
@@ -292,7 +310,9 @@ internal sealed class RecordingBackend(IRenderBackend inner) : IRenderBackend
 
     public void EndFrame()
     {
+        DrawEnd = ThreadCpu.Nanoseconds();
         inner.EndFrame();
+        FrameEnd = ThreadCpu.Nanoseconds();
         if (_recording == null) return;
         Recorded = _recording;
         _recording = null;
