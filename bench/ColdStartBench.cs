@@ -9,7 +9,8 @@ using Engine.Raylib;
 namespace Bench.Boot;
 
 /// <summary>
-/// Times a cold start in a window: a new process each time, from its start to the hotel's main screen being shown,
+/// Times a cold start in a window: a new process each time, its frames as long as they really take, from its start
+/// to the hotel's main screen first drawn and fully shown,
 /// with the art read from the cache (a first start fills it), and the most memory the process held by then. Run
 /// with <c>coldstart</c> under a display (xvfb-run -a).
 /// </summary>
@@ -29,6 +30,7 @@ internal static class ColdStartBench
         {
             var times = new List<double>();
             var memory = new List<double>();
+            var drawn = new List<double>();
             int crashes = 0;
             // The first start fills the art cache and is not counted.
             for (int i = 0; i <= Starts; i++)
@@ -50,12 +52,15 @@ internal static class ColdStartBench
                 var parts = line.Split(' ');
                 if (i == 0) continue;
                 times.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
+                var first = output.Split('\n').First(l => l.StartsWith("stage meta-drawn ", StringComparison.Ordinal));
+                drawn.Add(double.Parse(first.Split(' ')[2], CultureInfo.InvariantCulture));
                 memory.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
             }
             times.Sort();
             memory.Sort();
+            drawn.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"cold start to the main screen, art from the cache, {Starts} starts: median {times[Starts / 2]:F0} ms, slowest {times[^1]:F0} ms (target < 1500); peak memory median {memory[Starts / 2]:F0} MB, most {memory[^1]:F0} MB (target < 300); {crashes} of {Starts + 1} ended with an error after reporting"));
+                $"cold start to the main screen, art from the cache, {Starts} starts: shown in full median {times[Starts / 2]:F0} ms, slowest {times[^1]:F0} ms, first drawn median {drawn[Starts / 2]:F0} ms (target < 1500); peak memory median {memory[Starts / 2]:F0} MB, most {memory[^1]:F0} MB (target < 300); {crashes} of {Starts + 1} ended with an error after reporting"));
             return 0;
         }
         finally
@@ -76,11 +81,29 @@ internal static class ColdStartBench
         Stage("window");
         using var audio = Desktop.GameStart.Boot(window.Host, content, () => new NullAudioBackend());
         Stage("boot");
-        var harness = new Harness(window, 1.0 / 60.0);
-        harness.LoadScene(Desktop.GameStart.FirstScene);
-        Stage("first-scene");
-        harness.WaitUntil(() => GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta),
-            "the hotel's main screen", timeoutSeconds: 30);
+        // Frames as the game runs them: each as long as the last one really took.
+        window.Host.Scenes.LoadScene(Desktop.GameStart.FirstScene);
+        bool shown = false;
+        int frames = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            window.RunFrame(frames == 0 ? 1.0 / 60.0 : now - last);
+            last = now;
+            frames++;
+            var meta = GamePlayUIManager.Instance?.GetView<MetaView>();
+            if (!shown && meta is { IsActive: true })
+            {
+                shown = true;
+                Stage("meta-drawn");
+            }
+            if (meta != null && ScreenHarness.IsOpen(meta)) break;
+            if (now > 30) return 1;
+        }
+        Stage("meta-shown");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames}, main-thread CPU {ThreadCpu.Milliseconds():F0} ms"));
         double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
         self.Refresh();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"meta {ms:F0} {self.PeakWorkingSet64 / 1048576.0:F0}"));
