@@ -110,6 +110,8 @@ public class InGameBoosterPurchaseView : BaseView, IBackClosable
 
     public void OnCloseButton()
     {
+        // A close the offer cannot take yet (still sliding) must not resume the level under it.
+        if (!canHide || IsViewInProgress) return;
         GamePlayManager.Instance?.ResumeGame();
         HideView();
     }

@@ -69,6 +69,27 @@ public class BoosterOfferTests
     }
 
     [Fact]
+    public void A_close_while_the_offer_is_still_sliding_in_is_ignored_and_the_level_stays_paused()
+    {
+        using var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(30));
+        f.Play();
+        f.Button(BoosterType.InstantServe).OnBooterButton();
+        Assert.True(f.Offer.IsViewInProgress);
+
+        f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+
+        Assert.True(f.Offer.IsActive);
+        Assert.False(f.Display.IsActive);
+        Assert.Equal(GameState.Pause, f.Scene.Game.GameState);
+
+        f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+        Assert.False(f.Offer.IsActive);
+        Assert.Equal(GameState.Running, f.Scene.Game.GameState);
+    }
+
+    [Fact]
     public void Too_few_gems_go_by_the_shop_and_back_to_the_same_offer_with_the_level_paused()
     {
         using var f = Offered(29);
