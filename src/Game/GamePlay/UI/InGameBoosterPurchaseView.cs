@@ -112,6 +112,8 @@ public class InGameBoosterPurchaseView : BaseView, IBackClosable
     {
         // A close the offer cannot take yet (still sliding) must not resume the level under it.
         if (!canHide || IsViewInProgress) return;
+        // The currency bar outlives the offer: a later visit to the shop from it must not bring the offer back.
+        globalRewardView?.RemoveActions();
         GamePlayManager.Instance?.ResumeGame();
         HideView();
     }

@@ -6,9 +6,9 @@ namespace Game.Tests.GamePlay.UI;
 public class BoosterOfferTests
 {
     /// <summary>A running level at double speed, with the instant-serve button tapped with none left.</summary>
-    private static LevelScreens Offered(int gems)
+    private static LevelScreens Offered(int gems, bool globalScreens = false)
     {
-        var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(gems));
+        var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(gems), endScreens: globalScreens);
         f.Play();
         f.Scene.Run.Clock.TimeScale = 2f;
         f.Button(BoosterType.InstantServe).OnBooterButton();
@@ -86,6 +86,25 @@ public class BoosterOfferTests
         f.Offer.OnCloseButton();
         f.Settle(f.Offer);
         Assert.False(f.Offer.IsActive);
+        Assert.Equal(GameState.Running, f.Scene.Game.GameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_closed_offer_does_not_come_back_when_the_shop_is_later_visited_from_the_currency_bar(bool bought)
+    {
+        using var f = Offered(30, globalScreens: true);
+        var bar = f.Offer.globalRewardView!;
+        if (bought) f.Offer.OnPurchaseButton();
+        else f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+
+        bar.OnGemsButtonClick();
+        f.Settle(f.Offer);
+
+        Assert.False(f.Offer.IsActive);
+        Assert.True(f.Display.IsActive);
         Assert.Equal(GameState.Running, f.Scene.Game.GameState);
     }
 
