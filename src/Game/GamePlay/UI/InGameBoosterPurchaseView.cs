@@ -63,6 +63,15 @@ public class InGameBoosterPurchaseView : BaseView, IBackClosable
         GamePlayManager.Instance?.PauseGame();
     }
 
+    protected override void OnViewShowDone()
+    {
+        base.OnViewShowDone();
+        // Decided as it opened (its clock ran out): the level's own screen is up and there is nothing to boost.
+        if (LevelManager.Instance is not { LevelState: not LevelState.Playing }) return;
+        globalRewardView?.RemoveActions();
+        HideView();
+    }
+
     public void SetBoosterObject(BoosterViewConfig offer)
     {
         movementSpeedObject?.SetActive(false);

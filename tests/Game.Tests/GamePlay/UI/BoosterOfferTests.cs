@@ -109,6 +109,20 @@ public class BoosterOfferTests
     }
 
     [Fact]
+    public void An_offer_opened_as_the_clock_runs_out_closes_and_leaves_the_continue_offer_over_a_stopped_level()
+    {
+        using var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(30), endScreens: true);
+        f.Play();
+        f.Button(BoosterType.InstantServe).OnBooterButton();
+        f.Scene.Level.OnTimeOver();
+        f.SettleAll();
+
+        Assert.False(f.Offer.IsActive);
+        Assert.True(f.View<ExtraTimeView>().IsActive);
+        Assert.Equal((LevelState.Lose, GameState.Pause), (f.Scene.Level.LevelState, f.Scene.Game.GameState));
+    }
+
+    [Fact]
     public void Too_few_gems_go_by_the_shop_and_back_to_the_same_offer_with_the_level_paused()
     {
         using var f = Offered(29);
