@@ -2,6 +2,7 @@ using com.kiv.animation;
 using com.kiv.tavenor;
 using Engine;
 using Engine.Content;
+using Engine.Drawing;
 using Engine.Skeletal;
 using Game.Tests.GamePlay.Node;
 
@@ -32,6 +33,54 @@ public class TableLookTests
         if (looks.idleAnimation.IsAnimationRunning) running = running.Append("idle");
         Assert.Equal(expected == "" ? [] : [expected], running.ToArray());
         Assert.Equal(state, scene.Table.State);
+    }
+
+    // What the game's table top shows: the cloth, the mess, the wipe.
+    private static (bool cloth, bool mess, bool wipe) Top(DiningTable table)
+    {
+        bool Shown(string name) => table.tableTransform!.Find(name)!.SceneObject.ActiveSelf;
+        return (Shown("Cloth"), Shown("Mess"), Shown("Wipe"));
+    }
+
+    [Fact]
+    public void The_game_table_lays_the_cloth_for_a_guest_shows_the_mess_it_leaves_wipes_it_and_ends_bare()
+    {
+        using var scene = new TableScene(servingTime: 0.5f, gameTable: true);
+        scene.Play();
+        var table = scene.Table;
+        Assert.Equal((false, false, false), Top(table));
+
+        // A pasta guest, so the cloth has its cuisine's picture; then back to the cuisine of the scene's chef.
+        var guest = scene.Send(orders: [[scene.Soup]]);
+        guest.customerData!.item = scene.Content.Load<ChefItem>("data/hotels/1/dishes/Pasta");
+        table.AssignToolToCustomer(guest);
+        Assert.Equal((true, false, false), Top(table));
+        Assert.Equal("ItemCloth-Pasta", table.tableTransform!.Find("Cloth")!.SceneObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
+        guest.customerData.item = scene.Cuisine;
+        table.OnToolClick();
+        scene.WaitUntil(() => table.DemandItem.HasItem());
+        scene.Bring(scene.Soup);
+        scene.WaitUntil(() => table.State == DiningTabelState.Durty);
+        scene.Wait(0.3);
+        Assert.Equal((false, true, false), Top(table));
+
+        scene.Waiter.SetNode(scene.Node(TableScene.TABLE));
+        scene.WaitUntil(() => table.State == DiningTabelState.Cleaning);
+        Assert.Equal((false, true, true), Top(table));
+        scene.WaitUntil(() => table.State == DiningTabelState.Empty, 2);
+        // The finish has ended with the clean-up: nothing is left on the table.
+        scene.Wait(TableScene.FRAME);
+        Assert.Equal((false, false, false), Top(table));
+    }
+
+    [Fact]
+    public void The_game_tables_wipe_and_its_finish_fill_the_clean_up_exactly()
+    {
+        using var scene = new TableScene(gameTable: true);
+        var looks = scene.Table.ToolAnimation!;
+
+        Assert.Equal(TableNames.Order(), looks.OtherAnimations.Keys.Order());
+        Assert.Equal(Constant.CLEAING_TIME, looks.GetOtherAnimationDuration("Cleaning") + looks.GetOtherAnimationDuration("CleaningComplete"), 3);
     }
 
     private static AnimationGroup Lasting() => new() { animations = [new DelayAnimation { duration = 0.5f }] };
