@@ -42,6 +42,15 @@ public class TableLookTests
         return (Shown("Cloth"), Shown("Mess"), Shown("Wipe"));
     }
 
+    // A pasta guest, so the game's cloth catalog has its cuisine; then back to the cuisine of the scene's chef.
+    private static void SeatPastaGuest(TableScene scene, CustomerType type, params Item[][] orders)
+    {
+        var guest = scene.Send(type, orders: orders);
+        guest.customerData!.item = scene.Content.Load<ChefItem>("data/hotels/1/dishes/Pasta");
+        scene.Table.AssignToolToCustomer(guest);
+        guest.customerData.item = scene.Cuisine;
+    }
+
     [Fact]
     public void The_game_table_lays_the_cloth_for_a_guest_shows_the_mess_it_leaves_wipes_it_and_ends_bare()
     {
@@ -50,13 +59,9 @@ public class TableLookTests
         var table = scene.Table;
         Assert.Equal((false, false, false), Top(table));
 
-        // A pasta guest, so the cloth has its cuisine's picture; then back to the cuisine of the scene's chef.
-        var guest = scene.Send(orders: [[scene.Soup]]);
-        guest.customerData!.item = scene.Content.Load<ChefItem>("data/hotels/1/dishes/Pasta");
-        table.AssignToolToCustomer(guest);
+        SeatPastaGuest(scene, CustomerType.Normal, [scene.Soup]);
         Assert.Equal((true, false, false), Top(table));
         Assert.Equal("ItemCloth-Pasta", table.tableTransform!.Find("Cloth")!.SceneObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
-        guest.customerData.item = scene.Cuisine;
         table.OnToolClick();
         scene.WaitUntil(() => table.DemandItem.HasItem());
         scene.Bring(scene.Soup);
@@ -71,6 +76,24 @@ public class TableLookTests
         // The finish has ended with the clean-up: nothing is left on the table.
         scene.Wait(TableScene.FRAME);
         Assert.Equal((false, false, false), Top(table));
+    }
+
+    [Theory]
+    [InlineData(CustomerType.Coin, true)]
+    [InlineData(CustomerType.Normal, false)]
+    public void Only_a_coin_guest_makes_a_coin_hop_off_the_game_table_when_it_pays(CustomerType type, bool hops)
+    {
+        using var scene = new TableScene(servingTime: 0.5f, gameTable: true);
+        scene.Play();
+        var table = scene.Table;
+        var coin = table.tableTransform!.Find("Coin")!.SceneObject;
+        SeatPastaGuest(scene, type);
+        table.OnToolClick();
+
+        scene.WaitUntil(() => table.State == DiningTabelState.Durty);
+        Assert.Equal(hops, coin.ActiveSelf);
+        scene.Wait(1);
+        Assert.False(coin.ActiveSelf);
     }
 
     [Fact]
