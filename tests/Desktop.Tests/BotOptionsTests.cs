@@ -11,7 +11,7 @@ public class BotOptionsTests
         { "--levels 1-3 --expect lose", "greedy", 1, 3, Expectation.Lose, false, 1 },
         { "--levels all --policy idle --window", "idle", 1, null, Expectation.Any, true, 1 },
         { "--expect win --levels 3-3", "greedy", 3, 3, Expectation.Win, false, 1 },
-        { "--policy sloppy --seed -9 --levels 1-3", "sloppy", 1, 3, Expectation.Any, false, -9 },
+        { "--policy sloppy --seed 9 --levels 1-3", "sloppy", 1, 3, Expectation.Any, false, 9 },
     };
 
     [Theory]
@@ -34,6 +34,7 @@ public class BotOptionsTests
     [InlineData("--expect maybe", "--expect")]
     [InlineData("--seed", "--seed")]
     [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed -1", "--seed")]
     [InlineData("--data-dir --window", "--data-dir")]
     [InlineData("--levels 2 extra", "'extra'")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string line, string named)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bot;
 using com.kiv.tavenor;
 using Engine;
@@ -181,7 +182,7 @@ public class BotTests
         BotOn(game, watching).Run(1, 1);
         var seen = watching.Seen.First(s => s.Customers.Any(c => c.CanPick));
         var intended = seen.Stations.Single(s => s.Station.Name == "Desk").Station;
-        var hand = new CountingInput();
+        var hand = new KeptTouches();
         var fumbling = new FumblingInput(seen, hand, new Random(3));
 
         const int touches = 1000;
@@ -193,17 +194,53 @@ public class BotTests
         int passed = hand.Taps.Count(t => t == intended.SceneObject) + hand.Drags.Count(d => d.Station == intended);
         Assert.InRange(passed, touches * 0.45, touches * 0.65);
         // Every touch made something happen on screen: a station tapped or a guest that can be picked dragged.
-        Assert.Equal(touches, hand.Taps.Count + hand.Drags.Count);
+        Assert.Equal((touches, 0), (hand.Taps.Count + hand.Drags.Count, hand.Others));
         Assert.All(hand.Taps, t => Assert.Contains(seen.Stations, s => s.Station.SceneObject == t));
         Assert.All(hand.Drags, d => Assert.Contains(seen.Customers, c => c.Customer == d.Customer && c.CanPick));
     }
 
+    [Fact]
+    public void A_soak_plays_a_lost_level_again_as_the_next_and_comes_back_when_out_of_hearts()
+    {
+        using var game = new RealGame();
+        var harness = HarnessOn(game);
+        var watch = new SoakWatch(harness);
+        // Each lost level takes one of the five hearts.
+        var report = new LevelBot(harness, new IdlePolicy()).Soak(6, watch.AfterLevel);
+
+        Assert.Null(report.Stopped);
+        Assert.Equal(6, report.Levels.Count);
+        Assert.All(report.Levels, level => Assert.Equal((1, false), (level.Number, level.Won)));
+        Assert.Equal(1, watch.HeartWaits);
+        Assert.All(watch.Samples, sample => Assert.Equal(0, sample.HandedOut));
+        Assert.True(GlobalDataManager.Heart.Value > 0);
+    }
+
+    [Fact]
+    public void The_random_policy_plays_through_screens_it_opens_and_the_same_seed_makes_the_same_inputs()
+    {
+        int InputsOf(int seed)
+        {
+            using var game = new RealGame();
+            var harness = HarnessOn(game);
+            var report = new LevelBot(harness, new RandomPolicy(seed)).Soak(2, new SoakWatch(harness).AfterLevel);
+            Assert.Null(report.Stopped);
+            return report.Levels.Sum(level => level.Inputs);
+        }
+
+        int inputs = InputsOf(3);
+        Assert.True(inputs > 50);
+        Assert.Equal(inputs, InputsOf(3));
+    }
+
     // The game starting up, and the bot on it at the frames it plays at.
-    private static LevelBot BotOn(RealGame game, IPolicy policy)
+    private static LevelBot BotOn(RealGame game, IPolicy policy) => new(HarnessOn(game), policy);
+
+    private static Harness HarnessOn(RealGame game)
     {
         var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
         harness.LoadScene(GameStart.FirstScene);
-        return new LevelBot(harness, policy);
+        return harness;
     }
 
     private sealed record Touch(double At, string Kind, string Target);
@@ -252,27 +289,27 @@ public class BotTests
             recording.Add(new Touch(seen.GameSeconds, "key", "Escape"), seen);
             input.PressEscape();
         }
-    }
 
-    private sealed class CountingInput : IPlayerInput
-    {
-        public List<SceneObject> Taps { get; } = new();
-        public List<(CustomerCharacter Customer, BaseTool Station)> Drags { get; } = new();
+        public Vector2 ScreenSize => input.ScreenSize;
 
-        public bool Tap(SceneObject target)
+        public Vector2 PointOf(SceneObject target) => input.PointOf(target);
+
+        public void TapAt(Vector2 point)
         {
-            Taps.Add(target);
-            return true;
+            recording.Add(new Touch(seen.GameSeconds, "tap at", point.ToString()), seen);
+            input.TapAt(point);
         }
 
-        public bool Drag(CustomerCharacter customer, BaseTool station)
+        public void QuickClickAt(Vector2 point)
         {
-            Drags.Add((customer, station));
-            return true;
+            recording.Add(new Touch(seen.GameSeconds, "click at", point.ToString()), seen);
+            input.QuickClickAt(point);
         }
 
-        public void PressEscape()
+        public void DragAt(Vector2 from, Vector2 to, int moveFrames)
         {
+            recording.Add(new Touch(seen.GameSeconds, "drag at", $"{from} {to}"), seen);
+            input.DragAt(from, to, moveFrames);
         }
     }
 

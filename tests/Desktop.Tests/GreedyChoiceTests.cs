@@ -44,11 +44,12 @@ public class GreedyChoiceTests
         while (slots.Count < 2) slots.Add(null);
         var waiter = new WaiterSeen(SceneObject.Create("Waiter").AddComponent<WaiterCharacter>(), default, 0, slots, [], null);
         var seen = new LevelObservation(1, 1, TimeSpan.FromSeconds(50), 0, 20, 40, 60, [], 0, stations, stations.Take(2).ToList(), waiter, []);
-        var hand = new Hand();
+        var hand = new KeptTouches();
 
         new GreedyPolicy().Act(seen, hand);
 
-        Assert.Equal(touched, Assert.Single(hand.Taps));
+        Assert.Empty(hand.Drags);
+        Assert.Equal(touched, Assert.Single(hand.Taps).Name);
     }
 
     private static T Station<T>(string name) where T : BaseTool, new()
@@ -60,25 +61,4 @@ public class GreedyChoiceTests
 
     private static StationSeen Seen(BaseTool station, Item[]? demands = null, Item? ready = null) =>
         new(station, -1, true, demands ?? [], ready == null ? 0 : 1, ready);
-
-    private sealed class Hand : IPlayerInput
-    {
-        public List<string> Taps { get; } = new();
-
-        public bool Tap(SceneObject target)
-        {
-            Taps.Add(target.Name);
-            return true;
-        }
-
-        public bool Drag(CustomerCharacter customer, BaseTool station)
-        {
-            Taps.Add("drag " + station.SceneObject.Name);
-            return true;
-        }
-
-        public void PressEscape()
-        {
-        }
-    }
 }

@@ -6,12 +6,9 @@ namespace Bot;
 public sealed record BotOptions
 {
     public const string Usage =
-        "usage: Bot [--policy greedy|sloppy|idle] [--seed N] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
+        "usage: Bot [--policy greedy|sloppy|idle|random] [--seed N] [--levels N | FIRST-LAST | all | --soak N] [--expect win|lose|any] [--window] [--data-dir DIR]";
 
     public string Policy { get; init; } = "greedy";
-
-    /// <summary>The seed of the sloppy policy's draws.</summary>
-    public int Seed { get; init; } = SloppyPolicy.DefaultSeed;
 
     /// <summary>The first level to play, from 1.</summary>
     public int FirstLevel { get; init; } = 1;
@@ -20,6 +17,12 @@ public sealed record BotOptions
     public int? LastLevel { get; init; }
 
     public Expectation Expect { get; init; } = Expectation.Any;
+
+    /// <summary>The seed of the sloppy and random policies' draws.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Levels to play in a row, a lost one again as the next, watching what each leaves behind; null for an ordinary run.</summary>
+    public int? Soak { get; init; }
 
     /// <summary>Play in a window at the display's pace instead of headless at the largest frames the game takes.</summary>
     public bool Window { get; init; }
@@ -48,11 +51,6 @@ public sealed record BotOptions
                         return Fail(out error, $"--policy needs one of: {string.Join(", ", Bot.Policies.Names)}");
                     options = options with { Policy = policy };
                     break;
-                case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                        return Fail(out error, "--seed needs a whole number");
-                    options = options with { Seed = seed };
-                    break;
                 case "--levels":
                     if (!TryParseLevels(Value(), out int first, out int? last))
                         return Fail(out error, "--levels needs a level number, FIRST-LAST (numbers from 1, FIRST not above LAST) or all");
@@ -68,6 +66,16 @@ public sealed record BotOptions
                     };
                     if (expect == null) return Fail(out error, "--expect needs win, lose or any");
                     options = options with { Expect = expect.Value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    break;
+                case "--soak":
+                    if (!TryLevel(Value() ?? "", out int soak))
+                        return Fail(out error, "--soak needs the number of levels to play (a whole number above 0)");
+                    options = options with { Soak = soak };
                     break;
                 case "--window":
                     options = options with { Window = true };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using com.kiv.tavenor;
 using Engine;
 
@@ -277,6 +278,16 @@ public sealed class FumblingInput(LevelObservation seen, IPlayerInput input, Ran
     public bool Drag(CustomerCharacter customer, BaseTool station) => random.Next(2) == 0 ? input.Drag(customer, station) : TouchAnything();
 
     public void PressEscape() => input.PressEscape();
+
+    public Vector2 ScreenSize => input.ScreenSize;
+
+    public Vector2 PointOf(SceneObject target) => input.PointOf(target);
+
+    public void TapAt(Vector2 point) => input.TapAt(point);
+
+    public void QuickClickAt(Vector2 point) => input.QuickClickAt(point);
+
+    public void DragAt(Vector2 from, Vector2 to, int moveFrames) => input.DragAt(from, to, moveFrames);
 
     // The touch is spent, landed or not: the player has to look again before the next one.
     private bool TouchAnything()

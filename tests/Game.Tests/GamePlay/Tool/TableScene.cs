@@ -29,7 +29,8 @@ internal sealed class TableScene : IDisposable
     public const int CORNER = 3;
     public const float FRAME = 0.05f;
 
-    public TableScene(float servingTime = 3f, float tablePrice = 10f, int target = 20, Action<HotelData>? setUp = null, bool configured = true)
+    /// <param name="gameTable">the game's own table prefab, with its looks, instead of a bare table</param>
+    public TableScene(float servingTime = 3f, float tablePrice = 10f, int target = 20, Action<HotelData>? setUp = null, bool configured = true, bool gameTable = false)
     {
         CustomerCharacter template = null!;
         ChefCharacter chefTemplate = null!;
@@ -91,7 +92,9 @@ internal sealed class TableScene : IDisposable
             Spot.foodTrollyObject = SceneObject.Create("Trolley", Spot.Transform);
             Spot.foodTrollyObject.SetActive(false);
             Node(TABLE).redirectNodes[CharacterType.Chef] = Node(SPOT);
-            Table = MakeTable(Node(TABLE));
+            Table = gameTable
+                ? SceneObject.Instantiate(Content.LoadPrefab("prefabs/stations/DiningTable").GetComponent<DiningTable>()!, Node(TABLE).Transform)
+                : MakeTable(Node(TABLE));
             Node(TABLE).SetTool(Table);
 
             staff.SetActive(true);

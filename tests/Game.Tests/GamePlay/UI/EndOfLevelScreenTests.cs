@@ -97,6 +97,18 @@ public class EndOfLevelScreenTests
     }
 
     [Fact]
+    public void Each_landing_key_and_the_opening_gift_have_a_sound_of_their_own()
+    {
+        using var f = Won(45);
+        var sounds = f.View<KeyGiftView>().viewSFX!;
+
+        var events = new[] { "Key-1", "Key-2", "KeyGiftOpen" }.Select(key => sounds.GetOtherSound(key)?.musicEvent).ToArray();
+
+        Assert.All(events, path => Assert.StartsWith("event:/SFX/", path));
+        Assert.Equal(3, events.Distinct().Count());
+    }
+
+    [Fact]
     public void The_customers_new_at_the_level_reached_get_a_card_each_and_only_on_the_first_win_there()
     {
         using var f = Won(25, setUp: data =>
