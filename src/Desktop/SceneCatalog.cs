@@ -19,11 +19,13 @@ internal static class SceneCatalog
         ["WaiterTray"] = WalkingWaiter.Carrying,
         ["GalleryDrag"] = GalleryDrag.Build,
         ["GalleryStation"] = GalleryStation.Build,
-        ["GalleryUpgrade"] = GalleryUpgrade.Build,
+        ["GalleryStationUpgrade"] = GalleryStationUpgrade.Build,
         ["GalleryItemStations"] = GalleryItemStations.Build,
         ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),
+        ["GalleryUpgrade"] = GalleryUpgrade.Page(chefs: false),
+        ["GalleryChefs"] = GalleryUpgrade.Page(chefs: true),
     };
 
     /// <summary>

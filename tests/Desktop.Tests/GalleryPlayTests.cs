@@ -155,4 +155,63 @@ public class GalleryPlayTests
         Assert.Equal(LevelState.Playing, LevelManager.Instance!.LevelState);
         Assert.True(LevelManager.Instance.timerCorotine is { IsRunning: true });
     }
+
+    [Fact]
+    public void In_the_first_level_a_seated_guest_dragged_to_the_reception_checks_in_waits_and_leaves_and_the_next_takes_its_seat()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "first-level-guest.txt"));
+        CustomerCharacter? guest = null;
+        var seen = new List<(BaseTool? tool, bool reserved, bool active)>();
+
+        script.Run(game.Harness, _ =>
+        {
+            guest ??= game.Harness.Find<CustomerCharacter>("Guest");
+            seen.Add((guest.AssignTool, guest.customerData?.hasReservation ?? false, guest.SceneObject.ActiveInHierarchy));
+        });
+
+        var (seated, checkingIn, waiting, secondSeated, leaving) = (seen[1], seen[2], seen[3], seen[4], seen[5]);
+        Assert.IsType<SittingTool>(seated.tool);
+        Assert.False(seated.reserved);
+        Assert.True(checkingIn.reserved);
+        Assert.IsType<ReceptionWaitingArea>(waiting.tool);
+        Assert.True(waiting.active);
+        // No table to go to: its patience on the waiting spot runs out and it walks out of the level.
+        Assert.False(leaving.active);
+        Assert.True(LevelManager.Instance!.IsAnyCustomerLose);
+        // The freed seat took the next guest, who came in meanwhile.
+        Assert.NotNull(game.Harness.Find<SittingTool>().customer);
+        Assert.NotSame(guest, game.Harness.Find<SittingTool>().customer);
+        Assert.Null(game.Harness.Find<ReceptionWaitingArea>().customer);
+    }
+
+    [Fact]
+    public void The_upgrade_script_walks_every_tab_and_the_goal_and_a_short_purchase_offers_gems_for_the_coins()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "upgrade-screen.txt"));
+        var tabs = new List<int>();
+
+        script.Run(game.Harness, _ => tabs.Add(game.Harness.Find<TabGroup>("UpgradeView/Panel/Tabs").SelectedTabId));
+
+        Assert.Equal(new[] { 0, 1, 2, 3, 3, 1, 1 }, tabs);
+        Assert.False(game.Harness.Find<UpgradeDetailSubview>("UpgradeView/Detail").IsActive);
+        Assert.False(game.Harness.Find<UpgradeTargetSubView>("UpgradeView/Goal").IsActive);
+        var offer = game.Harness.Find<CoinConvertCard>("UpgradeView/CoinConvert");
+        Assert.True(offer.SceneObject.ActiveSelf);
+        Assert.Equal((10, 1), (offer.RemainCoins, offer.RequiredGems));
+    }
+
+    [Fact]
+    public void The_chef_script_hires_the_picked_kitchens_chef()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "chef-choice.txt"));
+
+        script.Run(game.Harness, _ => { });
+
+        Assert.True(HotelManager.HotelData!.IsChefUnlock(12));
+        Assert.False(HotelManager.HotelData.IsChefUnlock(11));
+        Assert.True(game.Harness.Find<ChefUnlcokSubView>("ChefSelectionView/Card/Unlocked").SceneObject.ActiveSelf);
+    }
 }

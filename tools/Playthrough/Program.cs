@@ -40,6 +40,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 
 var content = ContentPaths.FindRoot();
 Directory.CreateDirectory(dataDir);
+if (outDir != null) Directory.CreateDirectory(outDir);
 try
 {
     if (headless)

@@ -93,12 +93,14 @@ public sealed class Harness
     /// <summary>
     /// The object at <paramref name="path"/>: names separated by '/', matched at the end of an object's path in any
     /// loaded scene ("Buttons/Play" is any Play whose parent is Buttons); a leading '/' anchors it at a root.
-    /// Inactive objects count. Throws when none or several match.
+    /// Inactive objects count, except that of several matches the only active one is taken. Throws when none or
+    /// several match.
     /// </summary>
     public SceneObject Find(string path)
     {
         CollectMatches(path);
         if (_matches.Count == 1) return _matches[0];
+        if (OnlyActiveMatch() is { } active) return active;
         if (_matches.Count == 0) throw new InvalidOperationException($"No object at '{path}' in {LoadedSceneNames()}");
         var paths = string.Join(", ", _matches.Select(PathOf));
         throw new InvalidOperationException($"'{path}' matches {_matches.Count} objects: {paths}");
@@ -108,7 +110,20 @@ public sealed class Harness
     public bool Exists(string path)
     {
         CollectMatches(path);
-        return _matches.Count == 1;
+        return _matches.Count == 1 || OnlyActiveMatch() != null;
+    }
+
+    // Pooled copies share their template's name: of several matches, the one in play is meant.
+    private SceneObject? OnlyActiveMatch()
+    {
+        SceneObject? active = null;
+        foreach (var match in _matches)
+        {
+            if (!match.ActiveInHierarchy) continue;
+            if (active != null) return null;
+            active = match;
+        }
+        return active;
     }
 
     /// <summary>The component of type <typeparamref name="T"/> on the object at <paramref name="path"/>.</summary>

@@ -123,6 +123,21 @@ public class HarnessTests
         Assert.Contains(message, e.Message);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void Of_copies_sharing_a_name_the_only_active_one_is_found(int active, bool found)
+    {
+        using var s = new Page();
+        var copies = Enumerable.Range(0, 3).Select(_ => RectTransform.Create("Copy", s.Ui.Root)).ToList();
+        for (int i = 0; i < copies.Count; i++) copies[i].SceneObject.SetActive(i >= 1 && i <= active);
+
+        Assert.Equal(found, s.Harness.Exists("Copy"));
+        if (found) Assert.Same(copies[1].SceneObject, s.Harness.Find("Copy"));
+        else Assert.Throws<InvalidOperationException>(() => s.Harness.Find("Copy"));
+    }
+
     [Fact]
     public void A_world_tap_lands_on_the_objects_collider_through_its_camera()
     {

@@ -9,12 +9,17 @@ public static class AchievementConstant
     /// <summary>Distance the waiter walked, in world units.</summary>
     public const int WAITER_WALK = 2;
     public const int WIN_LEVEL_NO_CUSTOMER_LOSE = 3;
+    public const int COMPLETE_ORDER = 6;
+    public const int COMPLETE_ORDER_MOVEMENTSPEED = 7;
+    /// <summary>Coins spent on upgrades.</summary>
+    public const int SPEND_COIN_ON_UPGRADE = 9;
     public const int COMPLETE_LEVEL = 10;
     public const int SOLVE_WEATHER = 12;
     public const int LEVEL_COMEPLETE_FREEZE = 13;
 
     /// <summary>Seconds the waiter walked without stopping.</summary>
     public const int NONSTOP_WAITER = 14;
+    public const int COMPLETE_ORDER_IN_SEC = 15;
     public const int COMPLETE_ALL_LEVEL = 17;
 
     /// <summary>A customer look shown as new for the first time.</summary>

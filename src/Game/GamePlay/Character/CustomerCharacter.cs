@@ -136,7 +136,10 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     /// <summary>Dropped away from any station that takes it: its station takes it back and it glides home.</summary>
     public void OnDrop()
     {
+        var inHand = Transform.Position;
         AssignTool?.ResetCustomer(this);
+        // A station that placed it again decides where it glides to: its queue may have moved meanwhile.
+        var home = Transform.Position != inHand ? Transform.Position : pickPosition;
         var action = dropAction;
         dropAction = null;
         StopReturn();
@@ -147,8 +150,8 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
             action();
             return;
         }
-        if (SceneObject.ActiveInHierarchy) returnRoutine = StartRoutine(GlideBack(Transform.Position, pickPosition));
-        else Transform.Position = pickPosition;
+        if (SceneObject.ActiveInHierarchy) returnRoutine = StartRoutine(GlideBack(inHand, home));
+        else Transform.Position = home;
     }
 
     /// <summary>A station takes the customer: its behaviour there runs, then the customer manager hears of it.</summary>

@@ -34,9 +34,11 @@ public class CharacterConfig : DataAsset
     public Dictionary<CustomerType, CustomerUnlockConfig[]> Customers => customers;
     public List<int> GetDefaultUnlockChef => defaultUnlockChef;
 
-    /// <summary>A pool of every look's template, types in map order, looks in array order.</summary>
+    /// <summary>A pool of every look's template, types in map order, looks in array order; none without a pool manager.</summary>
     public void CreateCustomerPool()
     {
+        // Without pools the senders make their customers fresh.
+        if (ObjectPoolManager.Instance == null) return;
         foreach (var looks in customers.Values)
         {
             if (looks == null) continue;

@@ -44,6 +44,13 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
     {
         var entrances = hotel?.GetComponent<Hotel>()?.customerNodes;
         bool hasMainEntrance = entrances != null && entrances.TryGetValue(MAIN_ENTRANCE, out var main) && main.initNode != null;
+        var acts = new HashSet<Item>(hotel?.GetComponentsInChildren<EntertainmentTool>(true).Select(stage => stage.item).OfType<Item>() ?? [], ReferenceEqualityComparer.Instance);
+        foreach (var (key, nodes) in entrances ?? new Dictionary<int, CustomerNodes>())
+        {
+            if (BoatOf(nodes) is not { } boat) continue;
+            if (nodes.exitNode == null || nodes.exitNode == boat || nodes.exitNode.staticTool is not Exit)
+                check.Error($"$.hotel.customerNodes[{key}]", "comes in by boat, so its exitNode must be a node holding an Exit other than the boat's node");
+        }
         var levels = hotelLevels.levels.Select((level, i) => ($"$.hotelLevels.levels[{i}]", level))
             .Concat(hotelLevels.bounsLevel.Select(pair => ($"$.hotelLevels.bounsLevel[{pair.Key}]", pair.Value)));
         foreach (var (path, level) in levels)
@@ -56,6 +63,7 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
                 if (!characterConfig.customers.TryGetValue(type, out var looks) || looks == null || !looks.Any(look => look?.customer != null))
                     check.Error(path, $"sends {type} customers, but the hotel's characters have no {type} look");
             }
+            foreach (var problem in CheckActOrders(sent, acts)) check.Error(path, problem);
             if (level.levelType == LevelType.CusotmerCount && !hasMainEntrance)
                 check.Error(path, "is a customer-count level, but the hotel scene has no main entrance (customerNodes -1 with an initNode) to send its customers from");
         }
@@ -100,4 +108,26 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
 
     private static string Describe(IPatienceTool tool) =>
         tool is Component c ? $"the {c.GetType().Name} '{c.Name}'" : $"the {tool.GetType().Name}";
+
+    // The end of an act serves the table's whole order: an order with an act must hold nothing else.
+    private static IEnumerable<string> CheckActOrders(IEnumerable<CustomerData> customers, HashSet<Item> acts)
+    {
+        if (acts.Count == 0) yield break;
+        foreach (var requirement in customers.Where(c => c != null).SelectMany(c => c.orders).Where(o => o?.toolType == typeof(DiningTable)).SelectMany(o => o.orders))
+        {
+            var items = requirement?.items.OfType<Item>().ToArray() ?? [];
+            if (items.Length > 1 && items.Any(acts.Contains))
+                yield return "has a table order with an act and other items; the end of the act would serve them all";
+        }
+    }
+
+    // The node of the boat an entrance's customers come in by: on its first node or where that node's redirect sends them.
+    private static Node? BoatOf(CustomerNodes nodes)
+    {
+        foreach (var node in new[] { nodes.initNode, nodes.startNode, (nodes.initNode?.staticTool as RedirectTool)?.redirectNode })
+        {
+            if (node?.staticTool is BoatTool) return node;
+        }
+        return null;
+    }
 }

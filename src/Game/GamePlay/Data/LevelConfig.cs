@@ -65,6 +65,9 @@ public class LevelConfig : ConfigAsset
                 if (orders == null) yield return at + " is empty";
                 else if (orders.toolType == null || !typeof(BaseTool).IsAssignableFrom(orders.toolType)) yield return at + ".toolType must name a station class";
                 else if (orders.orders.Count == 0 || orders.orders.Any(r => r == null)) yield return at + " needs orders";
+                // Nobody brings items to the desk: such a customer would stand there until the level ends.
+                else if (orders.toolType == typeof(ReceptionArea) && orders.orders.Any(r => r.items.Any(item => item != null)))
+                    yield return at + " is a reception order with items; reception orders hold none";
             }
         }
     }

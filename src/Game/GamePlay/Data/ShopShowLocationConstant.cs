@@ -5,4 +5,5 @@ public static class ShopShowLocationConstant
 {
     public const string META_VIEW = "meta_view";
     public const string MORE_LIFE = "more_life";
+    public const string UPGRADE_VIEW = "upgrade_view";
 }

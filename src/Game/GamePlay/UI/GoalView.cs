@@ -98,11 +98,7 @@ public class GoalView : BaseView
         if (config == null) return;
         var level = config.level;
         bool customers = level.levelTargetType == LevelTargetType.Cusotmer;
-        if (targetText != null)
-        {
-            string count = Highlight(level.target1.ToString(CultureInfo.InvariantCulture));
-            targetText.text = customers ? "Serve " + count + " Customers" : "Earn " + count + " Coins";
-        }
+        if (targetText != null) targetText.text = TargetText(config);
         if (targetImage != null) targetImage.sprite = customers ? customerIcon : coinIcon;
     }
 
@@ -112,12 +108,7 @@ public class GoalView : BaseView
         constarinObject?.SetActive(config != null && config.levelType != LevelType.Bonus);
         if (config == null) return;
         bool timer = config.levelType == LevelType.Timer;
-        if (constrainText != null)
-        {
-            constrainText.text = timer
-                ? "In " + Highlight(FormatTime(config.level.timerValue))
-                : "Within " + Highlight(RemainCustomers().ToString(CultureInfo.InvariantCulture)) + " Customers";
-        }
+        if (constrainText != null) constrainText.text = ConstraintText(config);
         if (constarinImage != null) constarinImage.sprite = timer ? constarinTimerIcon : constarinCustomerIcon;
     }
 
@@ -135,6 +126,18 @@ public class GoalView : BaseView
         bonusTimerObject?.SetActive(bonus);
         if (bonusTimerText != null && config != null) bonusTimerText.text = "Within " + Highlight(FormatTime(config.bounsLevel.timeInSeconds));
     }
+
+    /// <summary>"Serve N Customers" or "Earn N Coins", the number highlighted.</summary>
+    public static string TargetText(LevelConfig config)
+    {
+        string count = Highlight(config.level.target1.ToString(CultureInfo.InvariantCulture));
+        return config.level.levelTargetType == LevelTargetType.Cusotmer ? "Serve " + count + " Customers" : "Earn " + count + " Coins";
+    }
+
+    /// <summary>"In mm:ss" for a timer level, else "Within N Customers" with the customers left to send.</summary>
+    public static string ConstraintText(LevelConfig config) => config.levelType == LevelType.Timer
+        ? "In " + Highlight(FormatTime(config.level.timerValue))
+        : "Within " + Highlight(RemainCustomers().ToString(CultureInfo.InvariantCulture)) + " Customers";
 
     /// <summary>Two-digit minutes and seconds: 150 s reads "02:30".</summary>
     public static string FormatTime(int seconds) =>

@@ -21,26 +21,32 @@ internal sealed class CustomerRig : IDisposable
 
     public CustomerRig(CustomerBehaviourGroup? behaviours = null, int entry = 0, int exit = 0, Action<HotelScene>? stations = null)
     {
-        var obj = SceneObject.Create("Guest");
+        stations?.Invoke(Hotel);
+        (Customer, Anim) = Build(Hotel, behaviours, "Guest");
+        Customer.Init(Hotel.Node(entry), Hotel.Node(exit), new CustomerData());
+    }
+
+    /// <summary>A customer on the customer rig, with its clips in every facing; not yet let in.</summary>
+    public static (CustomerCharacter, CustomerAnimationController) Build(HotelScene hotel, CustomerBehaviourGroup? behaviours, string name)
+    {
+        var obj = SceneObject.Create(name);
         obj.AddComponent<SortingGroup>();
-        Customer = obj.AddComponent<CustomerCharacter>();
-        Customer.popup = SceneObject.Create("Patience", obj.Transform).AddComponent<CustomerPopup>();
+        var customer = obj.AddComponent<CustomerCharacter>();
+        customer.popup = SceneObject.Create("Patience", obj.Transform).AddComponent<CustomerPopup>();
         var body = SceneObject.Create("Body", obj.Transform);
         var renderer = body.AddComponent<SkeletonRenderer>();
-        renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(Hotel.Content.ContentRoot, "skeletons", "customer.json"));
-        Anim = body.AddComponent<CustomerAnimationController>();
-        Anim.skeletonAnimation = renderer;
+        renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(hotel.Content.ContentRoot, "skeletons", "customer.json"));
+        var anim = body.AddComponent<CustomerAnimationController>();
+        anim.skeletonAnimation = renderer;
         var config = new AnimationConfig();
         foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
         {
             config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
         }
-        Anim.animationConfig = config;
-        Customer.animationController = Anim;
-        if (behaviours != null) Customer.behaviourGroup = behaviours;
-        stations?.Invoke(Hotel);
-        if (behaviours != null) Customer.behaviourGroup = behaviours;
-        Customer.Init(Hotel.Node(entry), Hotel.Node(exit), new CustomerData());
+        anim.animationConfig = config;
+        customer.animationController = anim;
+        if (behaviours != null) customer.behaviourGroup = behaviours;
+        return (customer, anim);
     }
 
     public string Current => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Name;

@@ -39,6 +39,7 @@ public class ConfigCheckTests
         { "customer count without customers", () => With(Counted(), l => l.level.customers.Clear()), "extra-customer continue" },
         { "order at a non-station", () => With(Timer(), l => l.level.customers[0].orders[1].toolType = typeof(string)), "level.customers[0].orders[1].toolType must name a station class" },
         { "order group without orders", () => With(Counted(), l => l.level.extraCustomers.Add(With(Customer(), c => c.orders[2].orders.Clear()))), "level.extraCustomers[0].orders[2] needs orders" },
+        { "reception order with items", () => With(Timer(), l => l.level.customers[0].orders = [new() { toolType = typeof(ReceptionArea), orders = [new(), new() { items = [null, new Item()] }] }]), "level.customers[0].orders[0] is a reception order with items" },
         { "empty customer at an entrance", () => With(Timer(), l => l.level.otherCustomers[3] = [Customer(), null!]), "level.otherCustomers[3][1] is empty" },
         { "no chef times", () => new ChefServingTimeConfig(), "chefTimes is empty" },
         { "chef entry without times", () => new ChefServingTimeConfig { chefTimes = [new() { servingTimes = [5f] }, new() { startLevelIndex = 4 }] }, "chefTimes[1].servingTimes is empty" },

@@ -134,6 +134,49 @@ public sealed class HotelReferenceCheckTests : IDisposable
         Assert.Throws<ContentException>(() => new AssetDatabase(root).Load<HotelDataConfig>("data/Hotel-1"));
     }
 
+    // A hotel whose door sends its guests by boat and whose stage performs the act "Song".
+    private void WriteStageAndBoatHotel(string exit, string tableOrder)
+    {
+        Write("data/Song", """{ "$type": "Item" }""");
+        Write("data/Tea", """{ "$type": "Item" }""");
+        Write("prefabs/Guest", """{ "root": { "name": "Guest", "components": [ { "$type": "CustomerCharacter", "customerId": 1 } ] } }""");
+        Write("data/Characters", """{ "$type": "CharacterConfig", "customers": { "Normal": [ { "customer": "@prefabs/Guest" } ] } }""");
+        Write("prefabs/Hotel", $$"""
+            { "root": { "name": "Hotel", "components": [ { "$type": "Hotel", "customerNodes": { "-1": { "initNode": "#door", "exitNode": "{{exit}}" } }, "defaultZoom": 5 } ],
+              "children": [
+                { "name": "Door", "components": [ { "$type": "Node", "$id": "door", "staticTool": "#redirect" }, { "$type": "RedirectTool", "$id": "redirect", "redirectNode": "#pier" } ] },
+                { "name": "Pier", "components": [ { "$type": "Node", "$id": "pier", "staticTool": "#boat" }, { "$type": "BoatTool", "$id": "boat" } ] },
+                { "name": "Gate", "components": [ { "$type": "Node", "$id": "gate", "staticTool": "#exit" }, { "$type": "Exit", "$id": "exit" } ] },
+                { "name": "Stage", "components": [ { "$type": "EntertainmentTool", "item": "@data/Song" } ] } ] } }
+            """);
+        Write("data/levels/L0", $$"""
+            { "$type": "LevelConfig", "levelType": "Timer", "level": { "timerValue": 60, "customers": [
+              { "customerType": "Normal", "orders": [ { "toolType": "DiningTable", "orders": [ { "items": [ {{tableOrder}} ] } ] } ] } ] } }
+            """);
+        Write("data/Levels", """{ "$type": "HotelLevels", "levels": [ "@data/levels/L0" ] }""");
+        Write("data/Hotel-1", """{ "$type": "HotelDataConfig", "hotelId": 1, "hotel": "@prefabs/Hotel", "hotelLevels": "@data/Levels", "characterConfig": "@data/Characters" }""");
+    }
+
+    [Theory]
+    [InlineData("#gate", "\"@data/Song\"", null, null)]
+    [InlineData("#gate", "\"@data/Tea\", \"@data/Tea\"", null, null)]
+    [InlineData("#gate", "\"@data/Song\", \"@data/Tea\"", "$.hotelLevels.levels[0]", "an act and other items")]
+    [InlineData("#pier", "\"@data/Song\"", "$.hotel.customerNodes[-1]", "comes in by boat")]
+    [InlineData("#door", "\"@data/Song\"", "$.hotel.customerNodes[-1]", "comes in by boat")]
+    public void Boat_guests_leave_by_an_exit_of_their_own_and_an_act_is_ordered_alone(string exit, string tableOrder, string? path, string? message)
+    {
+        WriteStageAndBoatHotel(exit, tableOrder);
+        var problems = ContentValidator.Run(root);
+        if (message == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var problem = Assert.Single(problems);
+        Assert.Equal(path, problem.Path);
+        Assert.Contains(message, problem.Message);
+    }
+
     public void Dispose()
     {
         run.Dispose();

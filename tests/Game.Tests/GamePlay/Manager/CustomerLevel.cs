@@ -75,12 +75,15 @@ internal sealed class CustomerLevel : IDisposable
             var hotel = SceneObject.Instantiate(content.LoadPrefab("prefabs/hotels/FixtureHotel").GetComponent<Hotel>()!);
             hotel.AreaEffectPopup = Scene.Popup;
             Scene.Hotel.hotel = hotel;
+            // Customers come in at the entrance and leave there, straight to the reception's gate.
+            var entrance = hotel.Path!.GetNode(0)!;
+            var reception = hotel.Path.GetNode(1)!;
+            hotel.customerNodes[CustomerManager.MAIN_ENTRANCE] = new CustomerNodes { initNode = entrance, startNode = reception, exitNode = entrance };
             if (secondEntrance) hotel.customerNodes[2] = hotel.customerNodes[CustomerManager.MAIN_ENTRANCE];
             Hotel = hotel;
-            var reception = hotel.customerNodes[CustomerManager.MAIN_ENTRANCE].startNode!;
+            Desk = reception.GetTool()!;
             Gate = SceneObject.Create("Gate", reception.Transform).AddComponent<FakeStation>();
             reception.SetTool(Gate);
-            Desk = Run.Host.FindObjectOfType<Hotel>()!.SceneObject.GetComponentsInChildren<BaseTool>().First(t => t is not FakeStation);
             Pools = SceneObject.Create("ObjectPoolManager").AddComponent<ObjectPoolManager>();
             Customers = SceneObject.Create("CustomerManager").AddComponent<CustomerManager>();
             Run.Step();

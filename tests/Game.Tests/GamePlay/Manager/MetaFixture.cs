@@ -27,7 +27,7 @@ internal sealed class MetaFixture : IDisposable
     private readonly GlobalDataFixture global;
 
     /// <param name="beforeLoad">Changes the hotel's configuration or the back end before the manager starts.</param>
-    /// <param name="prefabScreens">The meta screen, the unlock dialog and the progress screen come from their prefabs.</param>
+    /// <param name="prefabScreens">The meta screen, the unlock dialog, the progress screen and the chef choice come from their prefabs.</param>
     public MetaFixture(Action<MetaFixture>? beforeLoad = null, bool load = true, bool prefabScreens = false)
     {
         global = new GlobalDataFixture();
@@ -66,7 +66,7 @@ internal sealed class MetaFixture : IDisposable
         Meta = prefabScreens ? Screen<MetaView>(gameUi, Content, "prefabs/ui/meta/MetaView") : Screen<MetaView>(gameUi);
         Unlock = prefabScreens ? Screen<MetaUnlockView>(gameUi, Content, "prefabs/ui/meta/MetaUnlockView") : Screen<MetaUnlockView>(gameUi);
         Progress = prefabScreens ? Screen<UnlockProgressView>(gameUi, Content, "prefabs/ui/meta/UnlockProgressView") : Screen<UnlockProgressView>(gameUi);
-        ChefChoice = Screen<ChefSelectionView>(gameUi);
+        ChefChoice = prefabScreens ? Screen<ChefSelectionView>(gameUi, Content, "prefabs/ui/meta/ChefSelectionView") : Screen<ChefSelectionView>(gameUi);
         screens.SetActive(true);
 
         HotelManager.OnMetaReadyToShow.RegisterEvent((_, _) => Log.Add("ready"));

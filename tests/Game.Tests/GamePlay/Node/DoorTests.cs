@@ -75,4 +75,28 @@ public class DoorTests
         scene.Run.Step(10);
         Assert.Equal(before, door.Value);
     }
+
+    public static TheoryData<CharacterType[], WalkingDirection[], CharacterType, WalkingDirection, bool> Openers => new()
+    {
+        { [CharacterType.Chef], [WalkingDirection.Back], CharacterType.Chef, WalkingDirection.Back, true },
+        { [CharacterType.Chef], [WalkingDirection.Back], CharacterType.Chef, WalkingDirection.Front, false },
+        { [CharacterType.Chef], [WalkingDirection.Back], CharacterType.Waiter, WalkingDirection.Back, false },
+        { [], [WalkingDirection.Back], CharacterType.Chef, WalkingDirection.Back, false },
+        { [CharacterType.Chef], [], CharacterType.Chef, WalkingDirection.Back, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void A_door_opener_opens_for_an_allowed_kind_walking_an_allowed_way(CharacterType[] kinds, WalkingDirection[] ways, CharacterType kind, WalkingDirection way, bool opens)
+    {
+        var (scene, door) = KitchenDoor();
+        using var _ = scene;
+        var opener = SceneObject.Create("Opener").AddComponent<DoorOpener>();
+        (opener.allowedCharacters, opener.allowDirection, opener.door) = (kinds, ways, door);
+
+        opener.OpenDoor(kind, way);
+        scene.Run.StepSeconds(0.2);
+
+        Assert.Equal(opens, door.Value > 0f);
+    }
 }

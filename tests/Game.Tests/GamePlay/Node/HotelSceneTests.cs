@@ -44,7 +44,10 @@ public class HotelSceneTests
         Assert.Equal("Stove", scene.Node(2).GetUpgradeKey());
 
         var main = hotel.GetCustomerNodes(-1)!.Value;
-        Assert.Equal((0, 1, 0), (main.initNode!.NodeId, main.startNode!.NodeId, main.exitNode!.NodeId));
+        Assert.Equal((4, 5, 9), (main.initNode!.NodeId, main.startNode!.NodeId, main.exitNode!.NodeId));
+        Assert.Equal([typeof(RedirectTool), typeof(Entrance), typeof(ReceptionArea), typeof(ReceptionWaitingArea), typeof(Exit)],
+            new[] { 4, 5, 7, 8, 9 }.Select(id => scene.Node(id).GetToolType()));
+        Assert.Same(scene.Node(8), scene.Node(7).GetTool<ReceptionArea>()!.ReceptionWaitingArea?.Node);
         Assert.Null(hotel.GetCustomerNodes(7));
         Assert.Same(scene.Node(1), hotel.GetCharacterInitNode(CharacterType.Waiter));
         Assert.Same(scene.Node(3), hotel.GetCharacterInitNode(CharacterType.Chef));

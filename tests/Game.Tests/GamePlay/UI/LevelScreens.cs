@@ -9,10 +9,10 @@ using Game.Tests.GamePlay.Manager;
 namespace Game.Tests.GamePlay.UI;
 
 /// <summary>
-/// The level scene's managers with the level's screens built from their prefabs under a screen registry, and
-/// the effects layer with its pool, so goal icons fly as in the game. With the level's end screens, also the
-/// continue offers, the end-of-level, pause and confirmation screens, the hearts screen, and the currency bar
-/// with the shop stand-in.
+/// The level scene's managers with the level's screens (the display, the goal card, the booster offer and the
+/// upgrade screen) built from their prefabs under a screen registry, and the effects layer with its pool, so goal
+/// icons fly as in the game. With the level's end screens, also the continue offers, the end-of-level, pause and
+/// confirmation screens, the hearts screen, and the currency bar with the shop stand-in.
 /// </summary>
 internal sealed class LevelScreens : IDisposable
 {
@@ -47,9 +47,10 @@ internal sealed class LevelScreens : IDisposable
             Display = content.InstantiatePrefab("prefabs/ui/level/GamePlayView", canvas).GetComponent<GamePlayView>()!;
             Goal = content.InstantiatePrefab("prefabs/ui/level/GoalView", canvas).GetComponent<GoalView>()!;
             Offer = content.InstantiatePrefab("prefabs/ui/level/InGameBoosterPurchaseView", canvas).GetComponent<InGameBoosterPurchaseView>()!;
+            Upgrade = content.InstantiatePrefab("prefabs/ui/upgrade/UpgradeView", canvas).GetComponent<UpgradeView>()!;
             Effects = content.InstantiatePrefab("prefabs/managers/Effects", canvas).GetComponent<VFXManager>()!;
             Screens = canvasObject.AddComponent<GamePlayUIManager>();
-            Screens.views = [Display, Goal, Offer];
+            Screens.views = [Display, Goal, Offer, Upgrade];
             if (endScreens)
                 foreach (var key in EndScreens) Screens.views.Add(content.InstantiatePrefab(key, canvas).GetComponent<BaseView>());
             canvasObject.SetActive(true);
@@ -102,6 +103,7 @@ internal sealed class LevelScreens : IDisposable
     public GamePlayView Display { get; }
     public GoalView Goal { get; }
     public InGameBoosterPurchaseView Offer { get; }
+    public UpgradeView Upgrade { get; }
     public VFXManager Effects { get; }
     public GlobalRewardView? Bar { get; private set; }
     public HeadlessRunner Run => Scene.Run;

@@ -27,6 +27,9 @@ public sealed class CustomerManager : Manager<CustomerManager>
     /// <summary>Raised when a customer has left the level.</summary>
     public static readonly ActionSystem OnCustomerRemoveFromGame;
 
+    /// <summary>Raised with a customer leaving the level or going out of sight for good, by whatever route.</summary>
+    public static readonly ActionSystem<CustomerCharacter> OnCustomerLeave;
+
     /// <summary>Raised by a sender when extra customers were granted.</summary>
     public static readonly ActionSystem OnExtraCustomerSend;
 
@@ -56,6 +59,7 @@ public sealed class CustomerManager : Manager<CustomerManager>
     {
         OnCustomerSend = new ActionSystem<CustomerCharacter>();
         OnCustomerRemoveFromGame = new ActionSystem();
+        OnCustomerLeave = new ActionSystem<CustomerCharacter>();
         OnExtraCustomerSend = new ActionSystem();
         OnSpecialCustomerServer = new ActionSystem<CustomerType>();
         OnCustomerToolAssign = new ActionSystem<CustomerCharacter, BaseTool>();
@@ -140,7 +144,10 @@ public sealed class CustomerManager : Manager<CustomerManager>
 
     public void AddInWaitingCustomer(CustomerCharacter customer) => AddOnce(waitingCustomer, customer);
 
-    public void RemoveVisiableCustomer(CustomerCharacter customer) => visiableCustomers.Remove(customer);
+    public void RemoveVisiableCustomer(CustomerCharacter customer)
+    {
+        if (visiableCustomers.Remove(customer)) OnCustomerLeave.Invoke(customer);
+    }
 
     public void RemoveFromWaitingCustomer(CustomerCharacter customer) => waitingCustomer.Remove(customer);
 
@@ -149,6 +156,7 @@ public sealed class CustomerManager : Manager<CustomerManager>
     {
         if (!inGameCustomers.Remove(customer)) return;
         RemainCustomerCount--;
+        OnCustomerLeave.Invoke(customer);
         OnCustomerRemoveFromGame.Invoke();
         if (IsAllCustomerOver() && inGameCustomers.Count == 0) LevelManager.Instance?.OnCustomerOver();
     }
@@ -243,6 +251,7 @@ public sealed class CustomerManager : Manager<CustomerManager>
     {
         OnCustomerSend.ClearEvents();
         OnCustomerRemoveFromGame.ClearEvents();
+        OnCustomerLeave.ClearEvents();
         OnExtraCustomerSend.ClearEvents();
         OnSpecialCustomerServer.ClearEvents();
         OnCustomerToolAssign.ClearEvents();

@@ -1,0 +1,117 @@
+using Bot;
+using com.kiv.tavenor;
+using Engine;
+
+namespace Desktop.Tests;
+
+public class BotTests
+{
+    [Fact]
+    public void Idle_loses_the_first_timer_level_when_its_clock_runs_out()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(1, 1);
+
+        Assert.Null(report.Stopped);
+        var level = Assert.Single(report.Levels);
+        Assert.Equal(1, level.Number);
+        Assert.False(level.Won);
+        Assert.Equal((0, 0, 0, 0), (level.Stars, level.Coins, level.Served, level.Inputs));
+        // Guests walk in and nobody seats them: they leave when their patience is gone.
+        Assert.True(level.Lost > 0);
+        // The clock ticks whole seconds, so the loss comes within a frame of its minute.
+        Assert.InRange(level.GameSeconds, 60, 60.2);
+        Assert.True(report.Holds(Expectation.Lose));
+        Assert.False(report.Holds(Expectation.Win));
+        Assert.Equal(LevelState.Lose, LevelManager.Instance!.LevelState);
+    }
+
+    [Fact]
+    public void A_lost_level_ends_the_run_and_the_levels_after_it_fail_the_expectation()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(1, 2);
+
+        Assert.Single(report.Levels);
+        Assert.Equal("level 1 was lost, so level 2 cannot be reached", report.Stopped);
+        Assert.False(report.Holds(Expectation.Lose));
+        Assert.False(report.Holds(Expectation.Any));
+    }
+
+    [Fact]
+    public void A_run_asked_to_start_past_the_level_the_game_offers_plays_nothing()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new IdlePolicy()).Run(2);
+
+        Assert.Empty(report.Levels);
+        Assert.Equal("the game offers level 1, not level 2", report.Stopped);
+        Assert.Equal(2, report.LastLevel);
+    }
+
+    [Fact]
+    public void A_policy_sees_the_level_clock_its_targets_and_the_hotel_stations()
+    {
+        using var game = new RealGame();
+        var policy = new WatchingPolicy();
+        BotOn(game, policy).Run(1, 1);
+
+        var first = policy.Seen[0];
+        Assert.Equal(1, first.LevelNumber);
+        Assert.Equal((20, 40, 60), (first.Target1, first.Target2, first.Target3));
+        Assert.Equal(TimeSpan.FromSeconds(60), first.TimeLeft);
+        Assert.Equal(TimeSpan.FromSeconds(1), policy.Seen[^1].TimeLeft);
+        Assert.Contains(first.Stations, s => s.Station.Name == "Desk" && s.NodeId == 1 && s.CanTap);
+        Assert.All(policy.Seen, seen => Assert.Empty(seen.StationsDemanding));
+        Assert.Equal((0, 0), (first.Customers.Count, first.CustomersOutside));
+        Assert.True(policy.Seen.Zip(policy.Seen.Skip(1)).All(pair => pair.Second.GameSeconds > pair.First.GameSeconds));
+    }
+
+    [Theory]
+    [InlineData(19, false, 0)]
+    [InlineData(20, true, 1)]
+    [InlineData(39, true, 1)]
+    [InlineData(40, true, 2)]
+    [InlineData(59, true, 2)]
+    [InlineData(60, true, 3)]
+    [InlineData(75, true, 3)]
+    public void A_level_ended_on_its_coins_counts_one_star_per_target_reached(int coins, bool won, int stars)
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new EarnThenEnd(coins)).Run(1, 1);
+
+        var level = Assert.Single(report.Levels);
+        Assert.Equal((won, stars, coins), (level.Won, level.Stars, level.Coins));
+        Assert.Equal(won, report.Holds(Expectation.Win));
+    }
+
+    // The game starting up, and the bot on it at the frames it plays at.
+    private static LevelBot BotOn(RealGame game, IPolicy policy)
+    {
+        var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
+        harness.LoadScene(GameStart.FirstScene);
+        return new LevelBot(harness, policy);
+    }
+
+    private sealed class WatchingPolicy : IPolicy
+    {
+        public List<LevelObservation> Seen { get; } = new();
+
+        public string Name => "watching";
+
+        public void Act(LevelObservation seen, PlayerInput input) => Seen.Add(seen);
+    }
+
+    // No guest walks in yet: the coins come as a station reports them, then the level is decided on them at once.
+    private sealed class EarnThenEnd(int coins) : IPolicy
+    {
+        public string Name => "earn-then-end";
+
+        public void Act(LevelObservation seen, PlayerInput input)
+        {
+            var level = LevelManager.Instance!;
+            level.UpdateTagret(LevelTargetType.Coin, coins);
+            level.LoseLevel();
+        }
+    }
+}

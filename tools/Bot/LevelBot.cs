@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using com.kiv.tavenor;
+using com.kiv.ui;
+using Engine;
+
+namespace Bot;
+
+/// <summary>How one level went.</summary>
+/// <param name="Stars">Targets reached, 0 to 3; 0 for a lost level.</param>
+/// <param name="Coins">Coins collected in the level.</param>
+/// <param name="WallSeconds">Seconds the machine took to play it.</param>
+public sealed record LevelResult(int Number, bool Won, int Stars, int Coins, int Served, int Lost, double GameSeconds, double WallSeconds, int Inputs)
+{
+    /// <summary>Game time over wall time; 0 when no wall time was measured.</summary>
+    public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
+}
+
+/// <summary>Follows a run as it goes, for a progress display.</summary>
+public interface IRunProgress
+{
+    void LevelStarted(int number);
+
+    /// <summary>About once a game second while a level runs.</summary>
+    void LevelRunning(int number, double gameSeconds, TimeSpan? timeLeft, int target, int target1);
+
+    void LevelEnded(LevelResult result);
+}
+
+/// <summary>What a run played, and why it stopped early when it did.</summary>
+public sealed record RunReport(int FirstLevel, int LastLevel, string Policy, IReadOnlyList<LevelResult> Levels, string? Stopped)
+{
+    /// <summary>Every level asked for was played and each ended as <paramref name="expected"/> asks.</summary>
+    public bool Holds(Expectation expected) =>
+        Stopped == null && Levels.Count == LastLevel - FirstLevel + 1 && Levels.All(level => expected switch
+        {
+            Expectation.Win => level.Won,
+            Expectation.Lose => !level.Won,
+            _ => true,
+        });
+
+    public double GameSeconds => Levels.Sum(level => level.GameSeconds);
+    public double WallSeconds => Levels.Sum(level => level.WallSeconds);
+    public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
+}
+
+public enum Expectation
+{
+    Any,
+    Win,
+    Lose,
+}
+
+/// <summary>
+/// Plays the hotel's levels from its main screen, in the order the game offers them, through the player's
+/// inputs alone: Play, the goal card, the level under a policy until the level decides itself, then whatever
+/// screens lead back to Play. A lost level ends the run: the game offers it again, so no later level can be reached.
+/// </summary>
+public sealed class LevelBot
+{
+    /// <summary>Frame-time seconds allowed for getting from one level's screens to the next.</summary>
+    public const double ScreenTimeout = 60;
+
+    /// <summary>Frame-time seconds a level may take before the bot gives up on it; counted in frames, so a level left paused ends too.</summary>
+    public const double LevelTimeout = 30 * 60;
+
+    private readonly Harness _harness;
+    private readonly IPolicy _policy;
+    private readonly IRunProgress? _progress;
+    private readonly Screens _screens;
+    private readonly PlayerInput _input;
+
+    public LevelBot(Harness harness, IPolicy policy, IRunProgress? progress = null)
+    {
+        _harness = harness;
+        _policy = policy;
+        _progress = progress;
+        _screens = new Screens(harness);
+        _input = new PlayerInput(harness);
+    }
+
+    /// <summary>
+    /// Plays levels <paramref name="first"/> to <paramref name="last"/> (numbers from 1; null for the hotel's
+    /// last level) on a game that is starting up or on its main screen; the game must offer <paramref name="first"/> first.
+    /// </summary>
+    public RunReport Run(int first, int? last = null)
+    {
+        var results = new List<LevelResult>();
+        string? stopped = ToMainScreen("the hotel's main screen did not open");
+        int end = last ?? HotelManager.HotelData?.hotelLevels.LevelCount ?? first;
+        int offered = (HotelManager.HotelData?.LevelIndex ?? -1) + 1;
+        if (stopped == null && offered != first) stopped = $"the game offers level {offered}, not level {first}";
+        for (int number = first; number <= end && stopped == null; number++)
+        {
+            if (number > first) stopped = ToMainScreen($"after level {number - 1} the game did not lead back to Play");
+            if (stopped != null) break;
+            var result = PlayLevel(number, out stopped);
+            if (result == null) break;
+            results.Add(result);
+            // The game offers a lost level again, so no later one can be reached.
+            if (!result.Won && number < end) stopped = $"level {number} was lost, so level {number + 1} cannot be reached";
+            if (!result.Won) break;
+        }
+        return new RunReport(first, end, _policy.Name, results, stopped);
+    }
+
+    private string? ToMainScreen(string what) =>
+        _screens.WalkUntil(IsOnMainScreen, Screens.BackToHotel, ScreenTimeout) is { } stuck ? $"{what} ({stuck})" : null;
+
+    private LevelResult? PlayLevel(int number, out string? stopped)
+    {
+        using var watcher = new LevelWatcher(_harness.Host, number);
+        stopped = _screens.WalkUntil(IsLevelRunning, Screens.IntoLevel, ScreenTimeout) is { } stuck
+            ? $"level {number} did not start ({stuck})"
+            : null;
+        if (stopped != null) return null;
+
+        watcher.Started();
+        _progress?.LevelStarted(number);
+        int inputsBefore = _input.Made;
+        var wall = Stopwatch.StartNew();
+        double reported = -1;
+        double giveUp = _harness.Elapsed + LevelTimeout;
+        var level = LevelManager.Instance!;
+        while (level.LevelState == LevelState.Playing)
+        {
+            if (_harness.Elapsed > giveUp)
+            {
+                stopped = $"level {number} did not end within {LevelTimeout:0} s";
+                return null;
+            }
+            // A paused level (a screen over it) waits for the screen; the policy plays only a running one.
+            if (GamePlayManager.Instance?.GameState == GameState.Running) _policy.Act(watcher.Observe(), _input);
+            if (level.LevelState != LevelState.Playing) break;
+            _harness.Step();
+            watcher.Sample();
+            if (_progress != null && watcher.GameSeconds - reported >= 1)
+            {
+                reported = watcher.GameSeconds;
+                var seen = watcher.Observe();
+                _progress.LevelRunning(number, seen.GameSeconds, seen.TimeLeft, seen.Target, seen.Target1);
+            }
+        }
+        wall.Stop();
+
+        bool won = level.LevelState == LevelState.Win;
+        var result = new LevelResult(number, won, won ? StarsFor(level) : 0, level.GetTargetValue(LevelTargetType.Coin),
+            level.GetTargetValue(LevelTargetType.Cusotmer), watcher.CustomersLost, watcher.GameSeconds, wall.Elapsed.TotalSeconds,
+            _input.Made - inputsBefore);
+        _progress?.LevelEnded(result);
+        return result;
+    }
+
+    /// <summary>Targets a won level reached: the first, then the second and third if its total got there; none for a bonus level.</summary>
+    public static int StarsFor(LevelManager level)
+    {
+        if (level.WasBonusLevel || level.PlayingLevel is not { } config) return 0;
+        var targets = config.level;
+        return 1 + (level.target >= targets.target2 ? 1 : 0) + (level.target >= targets.target3 ? 1 : 0);
+    }
+
+    private static bool IsOnMainScreen() =>
+        GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta)
+        && GamePlayManager.Instance is { GameState: GameState.None };
+
+    private static bool IsLevelRunning() =>
+        LevelManager.Instance is { LevelState: LevelState.Playing } && GamePlayManager.Instance is { GameState: GameState.Running };
+}

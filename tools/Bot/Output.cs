@@ -1,0 +1,109 @@
+using System.Globalization;
+using Spectre.Console;
+
+namespace Bot;
+
+/// <summary>The run's lines, the same on a terminal and in a log.</summary>
+public static class Lines
+{
+    public static string Level(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"level {r.Number}: {(r.Won ? "won" : "lost")}, {r.Stars} {Plural(r.Stars, "star")}, {r.Coins} {Plural(r.Coins, "coin")}, " +
+        $"{r.Served} served, {r.Lost} lost, game {r.GameSeconds:0.0} s, wall {r.WallSeconds:0.00} s, {Speed(r.Speed)} real time");
+
+    public static string Summary(RunReport report, Expectation expected)
+    {
+        int won = report.Levels.Count(l => l.Won);
+        string played = string.Create(CultureInfo.InvariantCulture,
+            $"{report.Policy}: {report.Levels.Count} of {report.LastLevel - report.FirstLevel + 1} {Plural(report.LastLevel - report.FirstLevel + 1, "level")} played, " +
+            $"{won} won, {report.Levels.Count - won} lost, {report.Levels.Sum(l => l.Stars)} stars, game {report.GameSeconds:0.0} s, " +
+            $"wall {report.WallSeconds:0.00} s, {Speed(report.Speed)} real time");
+        string stopped = report.Stopped == null ? "" : "; stopped: " + report.Stopped;
+        string held = expected == Expectation.Any ? "" : report.Holds(expected) ? $"; expected {Name(expected)}: held" : $"; expected {Name(expected)}: NOT held";
+        return played + stopped + held;
+    }
+
+    public static string Speed(double speed) =>
+        speed > 0 ? string.Create(CultureInfo.InvariantCulture, $"{speed:0.#}x") : "-";
+
+    private static string Name(Expectation expected) => expected == Expectation.Win ? "every level won" : "every level lost";
+
+    private static string Plural(int count, string word) => count == 1 ? word : word + "s";
+}
+
+/// <summary>Plain lines, one per level, for output that is not a terminal.</summary>
+public sealed class PlainProgress : IRunProgress
+{
+    private readonly TextWriter _out;
+
+    public PlainProgress(TextWriter output) => _out = output;
+
+    public void LevelStarted(int number)
+    {
+    }
+
+    public void LevelRunning(int number, double gameSeconds, TimeSpan? timeLeft, int target, int target1)
+    {
+    }
+
+    public void LevelEnded(LevelResult result)
+    {
+        _out.WriteLine(Lines.Level(result));
+        _out.Flush();
+    }
+}
+
+/// <summary>A table that fills in as the run goes, the level being played showing its clock and target.</summary>
+public sealed class TerminalProgress : IRunProgress
+{
+    private readonly Table _table;
+    private readonly LiveDisplayContext _live;
+
+    public TerminalProgress(Table table, LiveDisplayContext live)
+    {
+        _table = table;
+        _live = live;
+    }
+
+    public static Table NewTable()
+    {
+        var table = new Table().Border(TableBorder.Rounded)
+            .AddColumns("Level", "Result", "Stars", "Coins", "Served", "Lost", "Game", "Wall", "Speed");
+        for (int i = 3; i < table.Columns.Count; i++) table.Columns[i].RightAligned();
+        return table;
+    }
+
+    public void LevelStarted(int number)
+    {
+        _table.AddRow(number.ToString(CultureInfo.InvariantCulture), "[yellow]starting[/]", "", "", "", "", "", "", "");
+        _live.Refresh();
+    }
+
+    public void LevelRunning(int number, double gameSeconds, TimeSpan? timeLeft, int target, int target1)
+    {
+        int row = _table.Rows.Count - 1;
+        string clock = timeLeft is { } left ? string.Create(CultureInfo.InvariantCulture, $"{left.TotalSeconds:0} s left") : "playing";
+        _table.UpdateCell(row, 1, $"[yellow]{clock}[/]");
+        _table.UpdateCell(row, 3, string.Create(CultureInfo.InvariantCulture, $"{target}/{target1}"));
+        _table.UpdateCell(row, 6, string.Create(CultureInfo.InvariantCulture, $"{gameSeconds:0} s"));
+        _live.Refresh();
+    }
+
+    public void LevelEnded(LevelResult r)
+    {
+        int row = _table.Rows.Count - 1;
+        string[] cells =
+        [
+            r.Number.ToString(CultureInfo.InvariantCulture),
+            r.Won ? "[green]won[/]" : "[red]lost[/]",
+            new string('*', r.Stars),
+            r.Coins.ToString(CultureInfo.InvariantCulture),
+            r.Served.ToString(CultureInfo.InvariantCulture),
+            r.Lost.ToString(CultureInfo.InvariantCulture),
+            string.Create(CultureInfo.InvariantCulture, $"{r.GameSeconds:0.0} s"),
+            string.Create(CultureInfo.InvariantCulture, $"{r.WallSeconds:0.00} s"),
+            Lines.Speed(r.Speed),
+        ];
+        for (int i = 0; i < cells.Length; i++) _table.UpdateCell(row, i, cells[i]);
+        _live.Refresh();
+    }
+}
