@@ -7,7 +7,7 @@ using Engine.Skeletal;
 namespace Desktop;
 
 /// <summary>
-/// The people of the first hotel in its lobby: the waiter with a two-place tray, the chefs of both cuisines,
+/// The people of the first hotel in its lobby: the waiter with its largest tray, the chefs of both cuisines,
 /// the guests at the tables, on the waiting seats and on the floor, and the station staff, each walking in
 /// its facings and going through its reactions on a loop.
 /// </summary>
@@ -34,7 +34,7 @@ internal static class GalleryCharacters
             At("Cleaning_Front", new(-0.6f, -0.6f), 1.6f), At("Pick_Front", new(-0.6f, -0.6f)), At("Dustbin_Right", new(-0.6f, -0.6f)),
             At("Win_Front", new(-0.6f, -0.6f), 2f), At("Loss_Front", new(-0.6f, -0.6f)),
             Walk("Back", new(-0.6f, -0.6f), new(-0.8f, 0.1f)));
-        CarryTray(w, 2, "Coffee", "Pancakes");
+        CarryTray(w, 4, "Coffee", "Pancakes", "Juice", "CakeSlice");
 
         Actor(scene, Rig("receptionist"), "default", At("Idle_Front", new(-3.85f, 0.9f), 2f), At("Working_Front", new(-3.85f, 0.9f), 3.2f), At("Working_Right", new(-3.85f, 0.9f), 1.6f));
 

@@ -450,6 +450,7 @@ internal static class Parts
         // tray sizes and the food slot's stand-in picture
         ["waiter-tray-2"] = new(Doc(130, 34, $"  <ellipse cx=\"65\" cy=\"19\" rx=\"59\" ry=\"11\" fill=\"#a39685\" {Stroke()}/>\n  <ellipse cx=\"65\" cy=\"15\" rx=\"59\" ry=\"11\" fill=\"#e6dfd6\" {Stroke()}/>\n  <ellipse cx=\"56\" cy=\"13\" rx=\"38\" ry=\"5\" fill=\"{Palette.White}\" fill-opacity=\"0.8\"/>\n"), 0.5f, 0.5f),
         ["waiter-tray-3"] = new(Doc(160, 36, $"  <ellipse cx=\"80\" cy=\"20\" rx=\"74\" ry=\"12\" fill=\"#c98150\" {Stroke()}/>\n  <ellipse cx=\"80\" cy=\"16\" rx=\"74\" ry=\"12\" fill=\"#ffd23f\" {Stroke()}/>\n  <ellipse cx=\"70\" cy=\"14\" rx=\"48\" ry=\"5\" fill=\"{Palette.White}\" fill-opacity=\"0.7\"/>\n"), 0.5f, 0.5f),
+        ["waiter-tray-4"] = new(Doc(204, 40, $"  <ellipse cx=\"102\" cy=\"22\" rx=\"96\" ry=\"13\" fill=\"#c4844a\" {Stroke()}/>\n  <ellipse cx=\"102\" cy=\"18\" rx=\"96\" ry=\"13\" fill=\"#e2a765\" {Stroke()}/>\n  <ellipse cx=\"102\" cy=\"18\" rx=\"80\" ry=\"8\" fill=\"none\" stroke=\"#c4844a\" stroke-width=\"3\"/>\n  <ellipse cx=\"88\" cy=\"15\" rx=\"56\" ry=\"5\" fill=\"{Palette.White}\" fill-opacity=\"0.5\"/>\n"), 0.5f, 0.5f),
         ["waiter-food"] = new(Doc(48, 40, Path("M4 34 L44 34", "none", 4) + Path("M6 32 Q6 8 24 8 Q42 8 42 32 Z", "#c5ced6") + Circle(24, 6, 4, "#8f9ba6", 3)), 0.5f, 0.5f),
     };
 }

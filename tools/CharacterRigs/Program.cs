@@ -18,7 +18,7 @@ Writer.Sprites(Path.Combine(art, "waiter"), Parts.Props.Where(p => p.Key.StartsW
 
 var rigs = new[]
 {
-    new Rig("waiter", Kind.Waiter, "The waiter, who carries a tray of one to three places on the raised right hand.", null),
+    new Rig("waiter", Kind.Waiter, "The waiter, who carries a tray of one to four places on the raised right hand.", null),
     new Rig("chef", Kind.Chef, "A chef; each skin is named like the cuisine the chef cooks.", Cast.Chefs),
     new Rig("customer", Kind.Customer, "The hotel's guests; each skin is a look, named after the customer type it serves.", Cast.Customers),
     new Rig("receptionist", Kind.Receptionist, "The receptionist behind the reception desk.", new[] { Cast.Receptionist }),
@@ -48,6 +48,7 @@ internal sealed record Rig(string Name, Kind Kind, string Description, Look[]? L
         ("waiter-tray", new[] { 0f }),
         ("waiter-tray-2", new[] { -27f, 27f }),
         ("waiter-tray-3", new[] { -48f, 0f, 48f }),
+        ("waiter-tray-4", new[] { -69f, -23f, 23f, 69f }),
     };
 
     private static readonly string[] Props = { "bag", "dish", "pan", "crate", "box", "pen", "cloth", "trash", "fork" };

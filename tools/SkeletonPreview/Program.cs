@@ -11,7 +11,7 @@ using SkiaSharp;
 // column per moment, the facings (<Clip>_<Facing>) side by side, so poses can be looked at without starting
 // the game.
 // usage: SkeletonPreview [skeleton.json] [out.png] [clip,clip,...] [frames per clip] [--skin name] [--burst (adds a particle burst row)]
-//        SkeletonPreview --all [out folder] [frames per clip]   (a sheet per character: every rig, every skin)
+//        SkeletonPreview --all [out folder] [frames per clip]   (a sheet per character: every rig, every skin, and the trays of a rig that carries them)
 // Without paths it reads the game's waiter and writes to out/ in the source tree, which git ignores.
 var contentRoot = ContentPaths.FindRoot() ?? "content";
 var options = args.Where(a => !a.StartsWith("--")).ToList();
@@ -40,6 +40,19 @@ if (all)
             string name = skin == "default" ? data.Name : $"{data.Name}-{skin}";
             Sheet(file, data, skin, data.Clips.Select(c => c.Name).ToArray(), perClip, false, Path.Combine(dir, name + ".png"), name);
         }
+        // a rig that carries trays gets a sheet of its own with each tray size walked loaded in every facing
+        int trays = data.Slots.Count(s => s.Name.StartsWith("plate_", StringComparison.Ordinal) && !s.Name.Contains("food", StringComparison.Ordinal));
+        if (trays > 0)
+        {
+            var walks = data.Clips.Select(c => c.Name).Where(n => n.StartsWith("Walk_", StringComparison.Ordinal)).ToArray();
+            var rows = new List<(string Label, string Clip, Action<Skeleton>? Dress)>();
+            for (int n = 1; n <= trays; n++)
+            {
+                int places = n;
+                rows.Add(($"Tray of {places}", "Walk", sk => ShowTray(sk, places)));
+            }
+            Sheet(file, data, "default", walks, perClip, false, Path.Combine(dir, data.Name + "-trays.png"), data.Name + " trays", rows);
+        }
     }
     return;
 }
@@ -52,14 +65,27 @@ var clips = options.Count > 2 ? options[2].Split(',') : single.Clips.Select(c =>
 int frames = options.Count > 3 ? int.Parse(options[3]) : 5;
 Sheet(path, single, skinOption ?? "default", clips, frames, burst, outPath, skinOption == null ? single.Name : $"{single.Name}-{skinOption}");
 
-void Sheet(string path, SkeletonData data, string skin, string[] clipNames, int frames, bool burst, string outPath, string title)
+// Shows the tray of that many places with the stand-in picture on each place, the others hidden.
+static void ShowTray(Skeleton sk, int places)
+{
+    foreach (var slot in sk.Slots)
+    {
+        if (!slot.Name.StartsWith("plate_", StringComparison.Ordinal)) continue;
+        bool shown = slot.Name.Split('_')[1] == places.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        slot.Color = shown ? Color.White : Color.White.WithAlpha(0f);
+    }
+}
+
+void Sheet(string path, SkeletonData data, string skin, string[] clipNames, int frames, bool burst, string outPath, string title,
+    List<(string Label, string Clip, Action<Skeleton>? Dress)>? rowList = null)
 {
     foreach (var n in clipNames)
         if (data.FindClip(n) == null) throw new ArgumentException($"no clip '{n}'");
     // rows are clips, columns the facings of each: Walk_Front, Walk_Back, ... sit on one row
     string Base(string n) => n.Contains('_') ? n[..n.LastIndexOf('_')] : n;
     string FacingOf(string n) => n.Contains('_') ? n[(n.LastIndexOf('_') + 1)..] : "";
-    var rowNames = clipNames.Select(Base).Distinct().ToList();
+    var rowSpecs = rowList ?? clipNames.Select(Base).Distinct().Select(b => (b, b, (Action<Skeleton>?)null)).ToList();
+    var rowNames = rowSpecs.Select(r => r.Clip).ToList();
     var facings = clipNames.Select(FacingOf).Distinct().ToList();
     int rows = rowNames.Count + (burst ? 1 : 0);
     int columns = facings.Count * frames;
@@ -71,7 +97,7 @@ void Sheet(string path, SkeletonData data, string skin, string[] clipNames, int 
     DrawingSystem.Of(run.Host).Sprites = SpriteLibrary.FromAtlas(atlas);
     const float cell = 1.9f; // world units per cell (190 px); people are drawn at the hotel's scale
     const float scale = 0.62f;
-    const int labelWidth = 220, headerHeight = 70;
+    const int labelWidth = 220, headerHeight = 120;
     int width = (int)(columns * cell * 100) + labelWidth, height = (int)(rows * cell * 100) + headerHeight;
     var cam = SceneObject.Create("camera").AddComponent<Camera>();
     cam.orthographicSize = height / 200f;
@@ -94,6 +120,7 @@ void Sheet(string path, SkeletonData data, string skin, string[] clipNames, int 
                 r.timeScale = 0f;
                 r.AnimationState!.SetAnimation(0, clip, true);
                 r.Advance(clip.Duration * col / frames);
+                if (rowSpecs[row].Dress is { } dress && r.Skeleton != null) dress(r.Skeleton);
             }
         }
 
@@ -139,12 +166,12 @@ void Sheet(string path, SkeletonData data, string skin, string[] clipNames, int 
     using var ink = new SKPaint { Color = new SKColor(0x4a, 0x3b, 0x2a), IsAntialias = true };
     canvas.DrawText(title, 16, 48, SKTextAlign.Left, big, ink);
     for (int f = 0; f < facings.Count; f++)
-        canvas.DrawText(facings[f], labelWidth + (f * frames + frames / 2f) * cell * 100, 52, SKTextAlign.Center, font, ink);
+        canvas.DrawText(facings[f], labelWidth + (f * frames + frames / 2f) * cell * 100, 104, SKTextAlign.Center, font, ink);
     for (int row = 0; row < rowNames.Count; row++)
     {
         var clip = data.FindClip(facings[0] == "" ? rowNames[row] : $"{rowNames[row]}_{facings[0]}");
         float y = headerHeight + (row + 0.5f) * cell * 100;
-        canvas.DrawText(rowNames[row], 16, y, SKTextAlign.Left, font, ink);
+        canvas.DrawText(rowSpecs[row].Label, 16, y, SKTextAlign.Left, font, ink);
         if (clip != null) canvas.DrawText($"{clip.Duration:0.##} s{(clip.Events.Count > 0 ? ", " + string.Join(" ", clip.Events.Select(e => e.Data.Name).Distinct()) : "")}", 16, y + 34, SKTextAlign.Left, font, ink);
     }
 

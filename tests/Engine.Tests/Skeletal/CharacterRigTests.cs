@@ -99,7 +99,7 @@ public class CharacterRigTests
         var data = Rig("waiter");
         int Number(string name) => int.Parse(name[(name.LastIndexOf('_') + 1)..]);
         var trays = data.Slots.Where(s => s.Name.Contains("plate", StringComparison.OrdinalIgnoreCase) && !s.Name.Contains("food", StringComparison.OrdinalIgnoreCase)).ToList();
-        Assert.Equal(new[] { 1, 2, 3 }, trays.Select(s => Number(s.Name)).Order());
+        Assert.Equal(new[] { 1, 2, 3, 4 }, trays.Select(s => Number(s.Name)).Order());
         foreach (var tray in trays)
         {
             int size = Number(tray.Name);
@@ -111,7 +111,7 @@ public class CharacterRigTests
             Assert.NotNull(data.DefaultSkin.GetAttachment(tray.Index, tray.Attachment!));
         }
         // until the game picks a tray only the smallest shows
-        Assert.Equal(new[] { 1f, 0f, 0f }, trays.OrderBy(s => Number(s.Name)).Select(s => s.Color.A));
+        Assert.Equal(new[] { 1f, 0f, 0f, 0f }, trays.OrderBy(s => Number(s.Name)).Select(s => s.Color.A));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using com.kiv.utility;
 using Engine;
+using Engine.Content;
 using Engine.Drawing;
 using Engine.Skeletal;
 using AnimationState = Engine.Skeletal.AnimationState;
@@ -11,8 +12,10 @@ namespace com.kiv.tavenor;
 /// Plays a character's clips by name for its facing, chains the turn clips between facings and fades the
 /// character in and out. Usable before <see cref="Init"/>: some characters play clips without ever walking.
 /// </summary>
-public abstract class CharacterAnimationController : Component
+public abstract class CharacterAnimationController : Component, IValidatable
 {
+    private static readonly WalkingDirection[] Facings = { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left };
+
     /// <summary>Scene data: its right axis points to the character's front.</summary>
     public Transform? frontPoint;
 
@@ -149,6 +152,54 @@ public abstract class CharacterAnimationController : Component
 
     public Skin? GetSkin() => skeletonAnimation?.Skeleton?.Skin;
 
+    /// <summary>The clip names this character's code plays by name, in any facing: its config must hold each for all four.</summary>
+    protected virtual IEnumerable<string> PlayedClips => [AnimationConstant.IDLE];
+
+    /// <summary>Clips the code plays straight from the rig, bypassing the config.</summary>
+    protected virtual IEnumerable<string> RigClips => [];
+
+    /// <summary>
+    /// Every clip the code plays is in the config for every facing, and every clip the config names (turns too)
+    /// and the code plays straight from the rig is in the rig; a missing one would leave the character frozen.
+    /// </summary>
+    public IEnumerable<string> Validate()
+    {
+        if (animationConfig == null)
+        {
+            yield return "animationConfig is not set";
+            yield break;
+        }
+        foreach (var name in PlayedClips)
+        {
+            var missing = MissingFacings(animationConfig, name);
+            if (missing.Count > 0) yield return $"animationConfig has no '{name}' for {string.Join(", ", missing)}, which the {GetType().Name} plays";
+        }
+        var data = skeletonAnimation?.skeletonData;
+        if (data == null) yield break;
+        foreach (var (path, setting) in Settings(animationConfig))
+        {
+            if (setting?.animation is { animationName: { Length: > 0 } clip } && data.FindClip(clip) == null)
+                yield return $"animationConfig.{path} plays '{clip}', which the rig '{data.Name}' lacks";
+        }
+        foreach (var clip in RigClips)
+            if (data.FindClip(clip) == null) yield return $"the rig '{data.Name}' lacks '{clip}', which the {GetType().Name} plays";
+    }
+
+    /// <summary>The facings <paramref name="config"/> has no clip <paramref name="name"/> for: a clip played by name may be asked in any.</summary>
+    public static List<WalkingDirection> MissingFacings(AnimationConfig config, string name) =>
+        Facings.Where(f => config.GetAnimation(f, name) == null).ToList();
+
+    private static IEnumerable<(string Path, ClipSetting? Setting)> Settings(AnimationConfig config)
+    {
+        foreach (var (facing, clips) in config.animations)
+            foreach (var (name, setting) in clips ?? new())
+                yield return ($"animations.{facing}.{name}", setting);
+        foreach (var (start, rotation) in config.rotationAnimations)
+            foreach (var (end, clips) in rotation?.turns ?? new())
+                for (int i = 0; i < (clips?.Length ?? 0); i++)
+                    yield return ($"rotationAnimations.{start}.turns.{end}[{i}]", clips![i]);
+    }
+
     private float CurrentAlpha => skeletonAnimation?.color.A ?? shadow?.color.A ?? 1f;
 
     private SkeletalClip? ClipOf(ClipSetting? setting) =>
@@ -212,12 +263,14 @@ public class FoodPackerAnimationController : CharacterAnimationController
 {
 }
 
-/// <summary>The receptionist's clips.</summary>
+/// <summary>The receptionist's clips: idle behind the desk, working while a guest checks in.</summary>
 public class ReceptionistAnimationController : CharacterAnimationController
 {
+    protected override IEnumerable<string> PlayedClips => [AnimationConstant.IDLE, AnimationConstant.WORK];
 }
 
 /// <summary>The supplier's clips.</summary>
 public class SupplierAnimationController : CharacterAnimationController
 {
+    protected override IEnumerable<string> PlayedClips => [AnimationConstant.IDLE, AnimationConstant.WALK];
 }

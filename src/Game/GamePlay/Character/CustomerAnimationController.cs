@@ -18,6 +18,15 @@ public class CustomerAnimationController : CharacterAnimationController
 
     public TimerState TimerState => timerState;
 
+    /// <summary>With the mood's variants, and the clips stations and the pick play on a customer.</summary>
+    protected override IEnumerable<string> PlayedClips =>
+    [
+        AnimationConstant.IDLE, AnimationConstant.SAD, AnimationConstant.ANGRY, IDLE_ANGRY,
+        AnimationConstant.WALK, WALK_ANGRY, AnimationConstant.WALKWITHITEM,
+        AnimationConstant.SITTING, AnimationConstant.SITTING_IDLE, SITTING_IDLE_ANGRY,
+        AnimationConstant.HAPPY, AnimationConstant.PICK,
+    ];
+
     public override void Init(CustomCharacterController character)
     {
         // The mood is known before the base plays the first clip.

@@ -3,6 +3,12 @@ namespace com.kiv.tavenor;
 /// <summary>The waiter's clips.</summary>
 public class WaiterAnimationController : CharacterAnimationController
 {
+    protected override IEnumerable<string> PlayedClips =>
+    [
+        AnimationConstant.IDLE, AnimationConstant.WALK, AnimationConstant.STAND, AnimationConstant.WHAT,
+        AnimationConstant.WORK, AnimationConstant.HI, AnimationConstant.HAPPY,
+    ];
+
     /// <summary>The reaction to a failed action, then idle; returns how long the reaction lasts.</summary>
     public float PlayWhatAnimation()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Content;
 using Engine.Drawing;
 using Engine.Skeletal;
 
@@ -25,7 +26,7 @@ public class TrayAttachmentConfig
 /// picture swapped for the item's (the hotel's picture under the item's name, else the item's own), scaled by
 /// the item's tray size.
 /// </summary>
-public class WaiterRegionAttachment : Component
+public class WaiterRegionAttachment : Component, IValidatable
 {
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
     private static readonly Color Hidden = new(0f, 0f, 0f, 0f);
@@ -155,25 +156,64 @@ public class WaiterRegionAttachment : Component
     /// <summary>
     /// The tray sizes from the slot names: "plate_n" draws the n-place tray and "plate_n_food_k" its place k.
     /// </summary>
-    private void AddTray(Skeleton skeleton)
+    private void AddTray(Skeleton skeleton) => traySlotConfigs = TraysOf(skeleton.Slots.Select(s => s.Name));
+
+    /// <summary>The trays the slot names make, by size (index 0 the one-place tray); a size without slots is an empty tray.</summary>
+    public static List<TrayConfig> TraysOf(IEnumerable<string> slotNames)
     {
-        foreach (var slot in skeleton.Slots)
+        var names = slotNames.ToList();
+        var trays = new List<TrayConfig>();
+        foreach (var slot in names)
         {
-            var name = slot.Name.ToLowerInvariant();
-            if (!name.Contains("plate") || name.Contains("food") || NumberAfterLastUnderscore(slot.Name) is not { } n) continue;
-            while (traySlotConfigs.Count < n) traySlotConfigs.Add(new TrayConfig());
-            var slots = traySlotConfigs[n - 1].traySlots;
-            if (!slots.Contains(slot.Name)) slots.Add(slot.Name);
+            var name = slot.ToLowerInvariant();
+            if (!name.Contains("plate") || name.Contains("food") || NumberAfterLastUnderscore(slot) is not { } n) continue;
+            while (trays.Count < n) trays.Add(new TrayConfig());
+            var slots = trays[n - 1].traySlots;
+            if (!slots.Contains(slot)) slots.Add(slot);
         }
-        foreach (var config in traySlotConfigs)
+        foreach (var config in trays)
         {
-            foreach (var slot in skeleton.Slots)
+            foreach (var slot in names)
             {
-                if (!slot.Name.ToLowerInvariant().Contains("food") || NumberAfterLastUnderscore(slot.Name) is not { } k) continue;
-                if (!config.traySlots.Any(t => slot.Name != t && slot.Name.Contains(t, StringComparison.Ordinal))) continue;
+                if (!slot.ToLowerInvariant().Contains("food") || NumberAfterLastUnderscore(slot) is not { } k) continue;
+                if (!config.traySlots.Any(t => slot != t && slot.Contains(t, StringComparison.Ordinal))) continue;
                 while (config.foodSlots.Count < k) config.foodSlots.Add(new List<string>());
-                config.foodSlots[k - 1].Add(slot.Name);
+                config.foodSlots[k - 1].Add(slot);
             }
+        }
+        return trays;
+    }
+
+    /// <summary>How many tray sizes the authored configs or the rig's slot names make, without a live skeleton; 0 without a rig.</summary>
+    public int RigTrayCount => Rig is { } data ? TraysIn(data).Count : 0;
+
+    private SkeletonData? Rig => (skeletonRenderer ?? GetComponent<SkeletonRenderer>())?.skeletonData;
+
+    private List<TrayConfig> TraysIn(SkeletonData data) => traySlotConfigs.Count > 0 ? traySlotConfigs : TraysOf(data.Slots.Select(s => s.Name));
+
+    /// <summary>
+    /// Every tray size up to the largest has its tray and one place per item, and every authored slot name is in
+    /// the rig: a gap would show a waiter carrying nothing, or fewer items than it holds.
+    /// </summary>
+    public IEnumerable<string> Validate()
+    {
+        var data = Rig;
+        if (data == null)
+        {
+            yield return "no skeleton to find the tray slots in";
+            yield break;
+        }
+        var slots = data.Slots.Select(s => s.Name).ToHashSet();
+        var trays = TraysIn(data);
+        if (trays.Count == 0) yield return $"the rig '{data.Name}' has no tray slot (plate_1, plate_1_food_1, ...)";
+        for (int i = 0; i < trays.Count; i++)
+        {
+            int size = i + 1;
+            if (trays[i].traySlots.Count == 0) yield return $"the rig '{data.Name}' has no slot drawing the tray of {size} places";
+            if (trays[i].foodSlots.Count != size || trays[i].foodSlots.Any(p => p.Count == 0))
+                yield return $"the tray of {size} places has slots for {trays[i].foodSlots.Count(p => p.Count > 0)} of its items in the rig '{data.Name}'";
+            foreach (var name in trays[i].traySlots.Concat(trays[i].foodSlots.SelectMany(p => p)))
+                if (!slots.Contains(name)) yield return $"traySlotConfigs[{i}] names slot '{name}', which the rig '{data.Name}' lacks";
         }
     }
 

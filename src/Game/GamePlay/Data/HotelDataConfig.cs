@@ -38,7 +38,8 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
 
     /// <summary>
     /// The levels against the characters and the hotel scene: every customer type a level sends needs a look,
-    /// and a customer-count level needs the scene's main entrance to send its customers from.
+    /// and a customer-count level needs the scene's main entrance to send its customers from. The waiter's rig
+    /// has a tray for every size the upgrades sell, and every look has the clips the stages and boats play on it.
     /// </summary>
     public void CheckReferences(ReferenceCheck check)
     {
@@ -68,6 +69,49 @@ public class HotelDataConfig : DataAsset, IReferenceCheck
                 check.Error(path, "is a customer-count level, but the hotel scene has no main entrance (customerNodes -1 with an initNode) to send its customers from");
         }
         CheckPatienceTimes(check);
+        CheckWaiterTray(check);
+        CheckStationClips(check);
+    }
+
+    // A stage and a boat play a customer clip by the name they hold: every look the hotel sends must have it,
+    // or the guest stands frozen there.
+    private void CheckStationClips(ReferenceCheck check)
+    {
+        var templates = hotelUpgradeData.upgradeConfigs.Values.Where(steps => steps != null).SelectMany(steps => steps)
+            .SelectMany(step => new[] { step?.tool, step?.autoTool }).OfType<BaseTool>();
+        var stations = (hotel?.GetComponentsInChildren<BaseTool>(includeInactive: true) ?? []).Concat(templates).Distinct(ReferenceEqualityComparer.Instance).OfType<BaseTool>();
+        var asked = stations.Select(tool => (Tool: tool, Clip: tool switch
+        {
+            EntertainmentTool stage => stage.customerAnimationName,
+            BoatTool boat => boat.customerSittingAnimationKey,
+            _ => "",
+        })).Where(a => !string.IsNullOrEmpty(a.Clip)).ToList();
+        if (asked.Count == 0) return;
+        var looks = characterConfig.customers.Values.Where(list => list != null).SelectMany(list => list).Select(look => look?.customer).OfType<CustomerCharacter>();
+        foreach (var customer in looks.Distinct(ReferenceEqualityComparer.Instance).OfType<CustomerCharacter>())
+        {
+            if (customer.animationController?.animationConfig is not { } config) continue;
+            foreach (var (tool, clip) in asked)
+            {
+                var missing = CharacterAnimationController.MissingFacings(config, clip);
+                if (missing.Count > 0)
+                    check.Error(tool, "$", $"the {tool.GetType().Name} '{tool.Name}' plays the customer clip '{clip}', which {check.FileOf(customer) ?? customer.Name} lacks for {string.Join(", ", missing)}");
+            }
+        }
+    }
+
+    // A tray larger than the rig has is shown as its largest, so the items past it would be carried unseen.
+    private void CheckWaiterTray(ReferenceCheck check)
+    {
+        var waiter = characterConfig.waiterCharacter;
+        if (waiter?.regionAttachment is not { } tray) return;
+        int most = waiter.upgradeKeys.Sum(key =>
+            hotelUpgradeData.upgradeConfigs.TryGetValue(key, out var steps) && steps != null
+                ? steps.Select(step => (int)(step?.GetValue(UpgradeType.Slot) ?? 0f)).DefaultIfEmpty(0).Max()
+                : 0);
+        int sizes = tray.RigTrayCount;
+        if (most > sizes)
+            check.Error(tray, "$", $"the hotel's upgrades ({string.Join(", ", waiter.upgradeKeys)}) give the waiter trays of up to {most} places, but its rig has trays of up to {sizes}");
     }
 
     // Every patience a customer can be given must be some time: at run time none means no timer, so a customer

@@ -123,14 +123,14 @@ public class WaiterTests
     [InlineData(2.7f, 2, 2)]
     [InlineData(3f, 3, 3)]
     // More places than the rig has trays: the largest tray, and no places the rig cannot show.
-    [InlineData(5f, 3, 3)]
+    [InlineData(5f, 4, 4)]
     public void The_tray_has_the_slot_upgrades_places_and_the_rig_shows_that_tray(float slots, int places, int shown)
     {
         using var scene = new WaiterScene(slots);
         var skeleton = scene.Waiter.regionAttachment!.skeletonRenderer!.Skeleton!;
 
         Assert.Equal(places, scene.Waiter.Items.Length);
-        for (int n = 1; n <= 3; n++) Assert.Equal(n == shown ? 1f : 0f, skeleton.FindSlot($"plate_{n}")!.Color.A);
+        for (int n = 1; n <= 4; n++) Assert.Equal(n == shown ? 1f : 0f, skeleton.FindSlot($"plate_{n}")!.Color.A);
         Assert.Equal(places > 0, scene.Waiter.TrayHasEmptySlot);
     }
 

@@ -135,7 +135,7 @@ public sealed class HotelReferenceCheckTests : IDisposable
     }
 
     // A hotel whose door sends its guests by boat and whose stage performs the act "Song".
-    private void WriteStageAndBoatHotel(string exit, string tableOrder)
+    private void WriteStageAndBoatHotel(string exit, string tableOrder, string stageClip = "")
     {
         Write("data/Song", """{ "$type": "Item" }""");
         Write("data/Tea", """{ "$type": "Item" }""");
@@ -147,7 +147,7 @@ public sealed class HotelReferenceCheckTests : IDisposable
                 { "name": "Door", "components": [ { "$type": "Node", "$id": "door", "staticTool": "#redirect" }, { "$type": "RedirectTool", "$id": "redirect", "redirectNode": "#pier" } ] },
                 { "name": "Pier", "components": [ { "$type": "Node", "$id": "pier", "staticTool": "#boat" }, { "$type": "BoatTool", "$id": "boat" } ] },
                 { "name": "Gate", "components": [ { "$type": "Node", "$id": "gate", "staticTool": "#exit" }, { "$type": "Exit", "$id": "exit" } ] },
-                { "name": "Stage", "components": [ { "$type": "EntertainmentTool", "item": "@data/Song" } ] } ] } }
+                { "name": "Stage", "components": [ { "$type": "EntertainmentTool", "item": "@data/Song", "customerAnimationName": "{{stageClip}}" } ] } ] } }
             """);
         Write("data/levels/L0", $$"""
             { "$type": "LevelConfig", "levelType": "Timer", "level": { "timerValue": 60, "customers": [
@@ -174,6 +174,75 @@ public sealed class HotelReferenceCheckTests : IDisposable
         }
         var problem = Assert.Single(problems);
         Assert.Equal(path, problem.Path);
+        Assert.Contains(message, problem.Message);
+    }
+
+    [Theory]
+    // the guest's clips by name, "@Front" for that facing only
+    [InlineData("Dance IdleSitting", null)]
+    [InlineData("Dance@Front IdleSitting", "the EntertainmentTool 'Stage' plays the customer clip 'Dance', which prefabs/Guest.json lacks for Back, Right, Left")]
+    // the boat plays its default clip on the way out
+    [InlineData("Dance", "the BoatTool 'Pier' plays the customer clip 'IdleSitting', which prefabs/Guest.json lacks for Front, Back, Right, Left")]
+    public void Every_look_has_the_clips_the_stage_and_the_boat_play_on_it(string clips, string? message)
+    {
+        WriteStageAndBoatHotel("#gate", "\"@data/Song\"", stageClip: "Dance");
+        Write("data/Clip", """{ "$type": "AnimationReferenceAsset", "animationName": "Idle_Front" }""");
+        var entries = clips.Split(' ').Select(c => (Name: c.Split('@')[0], Only: c.Contains('@') ? c.Split('@')[1] : null));
+        string Facing(string f) => $"\"{f}\": {{ {string.Join(", ", entries.Where(e => e.Only == null || e.Only == f).Select(e => $"\"{e.Name}\": {{ \"animation\": \"@data/Clip\" }}"))} }}";
+        Write("data/GuestClips", $$"""{ "$type": "AnimationConfig", "animations": { {{string.Join(", ", new[] { "Front", "Back", "Right", "Left" }.Select(Facing))}} } }""");
+        Write("prefabs/Guest", """
+            { "root": { "name": "Guest", "components": [
+              { "$type": "CustomerCharacter", "customerId": 1, "animationController": "#clips" },
+              { "$type": "CustomerAnimationController", "$id": "clips", "animationConfig": "@data/GuestClips" } ] } }
+            """);
+
+        // the guest's own check asks for every clip its code plays; only the stations' asks are looked at here
+        var problems = ContentValidator.Run(root).Where(p => p.File == "prefabs/Hotel.json").ToList();
+        if (message == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        Assert.Equal(message, Assert.Single(problems).Message);
+    }
+
+    [Theory]
+    // tray steps per key, as their Slot values; the rig has trays of 1 to 3 places
+    [InlineData("Tray:2,3", null)]
+    [InlineData("Tray:2,3 Speed:0", null)]
+    // the last step sells a tray the rig lacks
+    [InlineData("Tray:2,4", "trays of up to 4 places, but its rig has trays of up to 3")]
+    // two keys adding places add up
+    [InlineData("Tray:2 Extra:1,2", "trays of up to 4 places")]
+    public void The_hotels_waiter_has_a_tray_in_its_rig_for_every_size_its_upgrades_sell(string keys, string? message)
+    {
+        WriteHotel(NormalTimer, mainEntrance: true);
+        var slots = Enumerable.Range(1, 3).SelectMany(n => Enumerable.Range(1, n).Select(k => $"plate_{n}_food_{k}").Prepend($"plate_{n}"));
+        Write("skeletons/server", $$"""{ "bones": [ { "name": "root" } ], "slots": [ {{string.Join(", ", slots.Select(s => $$"""{ "name": "{{s}}", "bone": "root" }"""))}} ] }""");
+        var steps = keys.Split(' ').Select(k => (Key: k.Split(':')[0], Slots: k.Split(':')[1].Split(','))).ToList();
+        foreach (var (key, values) in steps)
+            for (int i = 0; i < values.Length; i++)
+                Write($"data/upgrades/{key}-{i}", $$"""{ "$type": "UpgradeConfig", "upgradeValue": { "Slot": {{values[i]}} } }""");
+        Write("prefabs/Waiter", $$"""
+            { "root": { "name": "Waiter", "components": [
+              { "$type": "WaiterCharacter", "regionAttachment": "#tray", "upgradeKeys": [ {{string.Join(", ", steps.Select(s => $"\"{s.Key}\""))}} ] },
+              { "$type": "SkeletonRenderer", "$id": "skeleton", "skeletonData": "server" },
+              { "$type": "WaiterRegionAttachment", "$id": "tray", "skeletonRenderer": "#skeleton" } ] } }
+            """);
+        Write("data/Characters", """{ "$type": "CharacterConfig", "waiterCharacter": "@prefabs/Waiter", "customers": { "Normal": [ { "customer": "@prefabs/Guest" } ] } }""");
+        Write("data/Upgrades", $$"""
+            { "$type": "HotelUpgradeData", "upgradeConfigs": { {{string.Join(", ", steps.Select(s =>
+                $"\"{s.Key}\": [ {string.Join(", ", s.Slots.Select((_, i) => $"\"@data/upgrades/{s.Key}-{i}\""))} ]"))}} } }
+            """);
+
+        var problems = ContentValidator.Run(root);
+        if (message == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var problem = Assert.Single(problems);
+        Assert.Equal("prefabs/Waiter.json", problem.File);
         Assert.Contains(message, problem.Message);
     }
 
