@@ -6,7 +6,8 @@ namespace com.kiv.tavenor;
 /// <summary>
 /// The desktop's back key (Escape). While a level is played it pauses, as the pause button does; a drag in
 /// progress is only cancelled. Elsewhere it closes the topmost screen that has a close control, as that control
-/// does; the currency bar and the in-level display are not screens to close.
+/// does, or the top screen's open sub-view with a close control first; the currency bar and the in-level
+/// display are not screens to close.
 /// </summary>
 public class BackKeyHandler : Component
 {
@@ -30,7 +31,25 @@ public class BackKeyHandler : Component
             if (IsLevelPlayed()) GamePlayUIManager.Instance?.GetView<GamePlayView>()?.OnPuaseButton();
             return;
         }
-        if (top is IBackClosable closable && !top.IsViewInProgress) closable.OnBackButton();
+        if (top.IsViewInProgress) return;
+        var sub = TopSubView(top);
+        if (sub != null)
+        {
+            if (!sub.IsViewInProgress) ((IBackClosable)sub).OnBackButton();
+            return;
+        }
+        if (top is IBackClosable closable) closable.OnBackButton();
+    }
+
+    // The last shown of the screen's open sub-views that a close control closes.
+    private static SubView? TopSubView(BaseView screen)
+    {
+        for (int i = SubViewHelper.openViews.Count - 1; i >= 0; i--)
+        {
+            var sub = SubViewHelper.openViews[i];
+            if (sub.parentView == screen && sub is IBackClosable && !sub.IsDestroyed) return sub;
+        }
+        return null;
     }
 
     private static bool IsLevelPlayed() =>

@@ -1,6 +1,6 @@
 namespace com.kiv.tavenor;
 
-/// <summary>A screen the desktop's back key closes, as its own close control does.</summary>
+/// <summary>A screen or sub-view the desktop's back key closes, as its own close control does.</summary>
 public interface IBackClosable
 {
     void OnBackButton();

@@ -10,7 +10,7 @@ namespace com.kiv.tavenor;
 /// dialog closes either way, then runs its hide callback once. It offers one thing at a time: each way of
 /// opening it forgets what the other offered, so one price is never charged twice.
 /// </summary>
-public class MetaUnlockView : HideCallbackView
+public class MetaUnlockView : HideCallbackView, IBackClosable
 {
     /// <summary>Rich text of a star price.</summary>
     public const string STAR_PREFIX = "<sprite=4> ";
@@ -84,6 +84,8 @@ public class MetaUnlockView : HideCallbackView
     }
 
     public void OnCloseButton() => HideView();
+
+    public void OnBackButton() => OnCloseButton();
 
     public void SetDailog(string dailog)
     {

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>A card's step up close: its picture, title and description.</summary>
-public class UpgradeDetailSubview : SubView
+public class UpgradeDetailSubview : SubView, IBackClosable
 {
     public Image? itemImage;
     public Text? itemTitle;
@@ -21,4 +21,6 @@ public class UpgradeDetailSubview : SubView
 
     /// <summary>The close button.</summary>
     public void OnCloseButton() => HideView();
+
+    public void OnBackButton() => OnCloseButton();
 }

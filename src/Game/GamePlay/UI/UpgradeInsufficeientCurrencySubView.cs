@@ -3,7 +3,7 @@ using com.kiv.ui;
 namespace com.kiv.tavenor;
 
 /// <summary>The upgrade screen's offer to make up missing coins with gems.</summary>
-public class UpgradeInsufficeientCurrencySubView : SubView
+public class UpgradeInsufficeientCurrencySubView : SubView, IBackClosable
 {
     public CoinConvertCard? coinConvertCard;
 
@@ -15,4 +15,6 @@ public class UpgradeInsufficeientCurrencySubView : SubView
 
     /// <summary>The close button.</summary>
     public void OnCloseButton() => HideView();
+
+    public void OnBackButton() => OnCloseButton();
 }

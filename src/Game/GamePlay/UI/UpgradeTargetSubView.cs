@@ -6,7 +6,7 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>The upgrade screen's look at the level's goal: its target and limit, or a bonus level's time.</summary>
-public class UpgradeTargetSubView : SubView
+public class UpgradeTargetSubView : SubView, IBackClosable
 {
     public Text? targetText;
     public Image? targetImage;
@@ -54,4 +54,6 @@ public class UpgradeTargetSubView : SubView
 
     /// <summary>The close button.</summary>
     public void OnCloseButton() => HideView();
+
+    public void OnBackButton() => OnCloseButton();
 }

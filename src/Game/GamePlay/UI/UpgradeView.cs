@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using com.kiv.animation;
 using com.kiv.ui;
 using Engine;
 using Engine.Animation;
@@ -13,7 +14,7 @@ namespace com.kiv.tavenor;
 /// the level's number, the chefs' difficulty and a recommended card. Play goes on to the goal card; Back
 /// returns to the hotel.
 /// </summary>
-public class UpgradeView : BaseView
+public class UpgradeView : BaseView, IBackClosable
 {
     /// <summary>How far past a tab's last card the strip may go before the next tab is the selected one.</summary>
     public const float TAB_SWITCH_MARGIN = 300f;
@@ -171,8 +172,8 @@ public class UpgradeView : BaseView
         UpdatePositions();
         SetContentPosition(0f);
         upgradeViewTab?.SetTab(FirstTabId);
-        leftRecommendation?.Hide();
-        rightRecommendation?.Hide();
+        leftRecommendation?.Hide(instantly: true);
+        rightRecommendation?.Hide(instantly: true);
     }
 
     private int FirstTabId => tabs.FirstOrDefault(t => t != null)?.Id ?? 0;
@@ -393,9 +394,16 @@ public class UpgradeViewChefDifiiculty : Component
     }
 }
 
-/// <summary>A badge at the strip's edge pointing at the recommended card; a tap scrolls to it.</summary>
+/// <summary>
+/// A badge at the strip's edge pointing at the recommended card; a tap scrolls to it. It pops in with its "Show"
+/// group and goes with its "Hide" group, then switches off; without a group it switches at once.
+/// </summary>
 public class RecommendationPopup : Component
 {
+    public const string SHOW_KEY = "Show";
+    public const string HIDE_KEY = "Hide";
+
+    public MultiAnimationGroupComponent? animationGroup;
     public SceneObject? recommendationObject;
     public SceneObject? highRecommendationObject;
 
@@ -404,7 +412,11 @@ public class RecommendationPopup : Component
 
     public bool IsShown => shown;
 
-    public void Init(Action onTap) => this.onTap = onTap;
+    public void Init(Action onTap)
+    {
+        this.onTap = onTap;
+        animationGroup?.Init();
+    }
 
     public void Show(bool high)
     {
@@ -413,13 +425,31 @@ public class RecommendationPopup : Component
         if (shown) return;
         shown = true;
         SceneObject.SetActive(true);
+        if (animationGroup == null) return;
+        animationGroup.StopAnimation(HIDE_KEY);
+        animationGroup.PlayAnimation(SHOW_KEY);
     }
 
-    public void Hide()
+    /// <summary>
+    /// Goes away. <paramref name="instantly"/> skips the animation, for a screen that is only opening; it also
+    /// finishes a hide that the screen's closing cut short.
+    /// </summary>
+    public void Hide(bool instantly = false)
     {
-        if (!shown) return;
+        if (!shown && !instantly) return;
         shown = false;
-        SceneObject.SetActive(false);
+        if (animationGroup == null || instantly)
+        {
+            animationGroup?.StopAllAnimation();
+            animationGroup?.GetAnimation(HIDE_KEY)?.SetToEndValue();
+            SceneObject.SetActive(false);
+            return;
+        }
+        animationGroup.StopAnimation(SHOW_KEY);
+        animationGroup.PlayAnimation(HIDE_KEY, () =>
+        {
+            if (!shown) SceneObject.SetActive(false);
+        });
     }
 
     /// <summary>The popup's button.</summary>

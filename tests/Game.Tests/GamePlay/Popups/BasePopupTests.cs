@@ -94,6 +94,46 @@ public class BasePopupTests
     }
 
     [Fact]
+    public void Every_guest_look_of_the_first_hotel_pops_its_patience_in_and_out_and_out_also_while_the_level_is_paused()
+    {
+        using var scene = new LevelScene();
+        // Twentieths of a second: a show of 0.3 s and a hide of 0.2 s take a few frames.
+        scene.Run.FrameTime = 0.05;
+        var looks = scene.Data.characterConfig.customers.Values.SelectMany(c => c).ToList();
+        Assert.NotEmpty(looks);
+        foreach (var look in looks)
+        {
+            var guest = SceneObject.Instantiate(look.customer!);
+            var popup = guest.popup!;
+            var pop = Assert.IsType<PopupAnimation>(popup.popupAnimation);
+            var ring = pop.popupTransform!;
+            // The popup's own scale fits it to the world; only the ring under it grows and shrinks.
+            Assert.NotSame(popup.Transform, ring);
+            var fitted = popup.Transform.LocalScale;
+            popup.Init();
+            popup.Hide();
+
+            popup.Show();
+            scene.Run.Step();
+            Assert.InRange(ring.LocalScale.X, 0.01f, 0.99f);
+            scene.Run.Step(8);
+            Assert.True(popup.IsShowComplete, look.name);
+            Assert.Equal(Vector3.One, ring.LocalScale);
+            Assert.Equal(fitted, popup.Transform.LocalScale);
+
+            scene.Run.Clock.TimeScale = 0f;
+            popup.Hide();
+            scene.Run.Step();
+            Assert.True(popup.SceneObject.ActiveSelf);
+            // It first swells a little, then shrinks away.
+            Assert.NotEqual(Vector3.One, ring.LocalScale);
+            scene.Run.Step(5);
+            Assert.False(popup.SceneObject.ActiveSelf, look.name);
+            scene.Run.Clock.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void A_popup_whose_customer_went_to_the_pool_mid_hide_is_hidden_at_its_next_send()
     {
         using var scene = new LevelScene();

@@ -147,18 +147,23 @@ public class GamePlayViewTests
         Assert.All(stars, s => Assert.True(s.ActiveSelf));
     }
 
-    [Fact(Skip = "A bonus level with no dining table and free chef has no guests and ends at once; needs the dining table's fixture")]
+    [Fact]
     public void A_bonus_level_shows_its_coins()
     {
-        using var f = new LevelScreens(d => d.hotelLevels.levels[0].levelType = LevelType.Bonus);
+        using var f = new LevelScreens(d =>
+        {
+            d.hotelLevels.levels[0].levelType = LevelType.Bonus;
+            d.hotelLevels.levels[0].bounsLevel.timeInSeconds = 30;
+        });
         f.Play();
         var coins = f.Display.gameplayBonus!.coinCountText!;
+        Assert.Equal(LevelState.Playing, f.Scene.Level.LevelState);
         Assert.Equal("300", coins.text);
         f.Scene.Level.UpdateTagret(LevelTargetType.Coin, 45);
         Assert.Equal("345", coins.text);
     }
 
-    [Fact(Skip = "The first hotel has no guest looks yet, so its entrance cannot send the level's guests")]
+    [Fact]
     public void A_customer_count_level_shows_its_customers_left()
     {
         using var f = new LevelScreens(d =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using com.kiv.tavenor;
 using com.kiv.ui;
 using com.kiv.utility;
@@ -209,6 +210,86 @@ public class UpgradeScreenTests
         Assert.Equal(stove.Position, f.View.ContentPosition);
         Assert.Equal((false, false), (left.IsShown, right.IsShown));
         Assert.Same(f.View.tabs.Single(t => t!.tabType == UpgradeTabType.Device), f.View.upgradeViewTab!.SelectedTab);
+    }
+
+    [Fact]
+    public void A_side_popup_pops_in_and_shrinks_away_and_one_cut_short_by_the_screen_switching_off_is_gone_when_it_opens_again()
+    {
+        using var f = new UpgradeScreen();
+        f.Open();
+        var left = f.View.leftRecommendation!;
+        var badge = left.Transform;
+        Assert.False(left.SceneObject.ActiveSelf);
+
+        f.Run.FrameTime = 0.05;
+        f.View.DoScrollRect(f.View.MaxPos, null);
+        Assert.True(f.Run.StepUntil(() => left.IsShown, 20));
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.Run.Step();
+        Assert.InRange(badge.LocalScale.X, 0.01f, 0.99f);
+        f.Run.Step(6);
+        Assert.Equal(Vector3.One, badge.LocalScale);
+
+        // Scrolled back by the player: the badge shrinks, then switches off.
+        f.View.ContentRect!.AnchoredPosition = Vector2.Zero;
+        f.Run.Step();
+        Assert.False(left.IsShown);
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.Run.Step(6);
+        Assert.False(left.SceneObject.ActiveSelf);
+
+        f.View.DoScrollRect(f.View.MaxPos, null);
+        f.Run.Step(20);
+        Assert.True(left.IsShown);
+        f.View.ContentRect.AnchoredPosition = Vector2.Zero;
+        f.Run.Step();
+        // The screen switched off mid-hide (its canvas going away) leaves the badge half gone.
+        f.View.SceneObject.SetActive(false);
+        f.Run.Step(6);
+        Assert.True(left.SceneObject.ActiveSelf);
+        f.View.SceneObject.SetActive(true);
+        f.View.HideView();
+        f.Settle();
+        f.Open();
+        Assert.Equal((false, false), (left.IsShown, left.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_station_bought_on_the_screen_stands_until_the_goal_cards_play_then_the_new_one_takes_its_place()
+    {
+        // The first hotel's stove steps with a station each: the second step brings the grill.
+        using var f = new LevelScreens(d =>
+        {
+            d.upgradeViewConfig.showLevelIndex = 0;
+            var steps = d.hotelUpgradeData.upgradeConfigs["Stove"];
+            steps[0].tool = Node.HotelScene.Template<Node.RegularStove>();
+            for (int i = 1; i < steps.Length; i++) steps[i].tool = Node.HotelScene.Template<Tool.GrillStove>();
+        }, endScreens: true);
+        PlayerPrefsHelper.SetString("1-Stove", "{\"RegularStove\":true}");
+        var kitchen = SceneObject.Create("Kitchen").AddComponent<ToolUpgrade>();
+        kitchen.upgradeKey = "Stove";
+        kitchen.Init(null);
+        var regular = Assert.IsType<Node.RegularStove>(kitchen.tool);
+        Assert.True(regular.SceneObject.ActiveSelf);
+        GlobalDataManager.Coins.SetValue(1000);
+
+        f.Scene.Game.ReadyToStart();
+        f.SettleAll();
+        Assert.True(f.Upgrade.IsActive);
+        f.Upgrade.Strip.Single(c => c.PresetData!.upgradeKey == "Stove" && !c.PresetData.isAutoPurchaseCard).OnPurchse();
+        var grill = Assert.IsType<Tool.GrillStove>(kitchen.tool);
+        Assert.False(grill.SceneObject.ActiveSelf);
+        Assert.True(regular.SceneObject.ActiveSelf);
+
+        f.Upgrade.OnPlayButton();
+        f.SettleAll();
+        Assert.True(regular.SceneObject.ActiveSelf);
+        f.Goal.OnButtonClick();
+        Assert.True(f.Run.StepUntil(() => f.Scene.Game.GameState == GameState.Running, 20));
+
+        Assert.True(grill.SceneObject.ActiveSelf);
+        Assert.False(regular.SceneObject.ActiveSelf);
+        Assert.Same(grill, Assert.Single(f.Scene.Hotel.hotel!.GetTools<Tool.GrillStove>()));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace com.kiv.tavenor;
 /// The titled message popup ("Notice", "Purchase Failed"). It may carry one action, such as a retry: its button
 /// shows only then, and the action runs once the popup has closed, so it may open the popup again.
 /// </summary>
-public class MessageView : BaseView
+public class MessageView : BaseView, IBackClosable
 {
     /// <summary>The action button's label when the caller names none.</summary>
     public const string DEFAULT_ACTION_LABEL = "Retry";
@@ -63,4 +63,6 @@ public class MessageView : BaseView
         onAction = null;
         HideView();
     }
+
+    public void OnBackButton() => OnCloseButton();
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace com.kiv.tavenor;
 
 /// <summary>The no-internet popup: OK and close, and a retry button when there is something to retry.</summary>
-public class NoInternerView : BaseView
+public class NoInternerView : BaseView, IBackClosable
 {
     public SceneObject? retryButton;
     public SceneObject? okButton;
@@ -40,6 +40,12 @@ public class NoInternerView : BaseView
     public void OnOkButton() => HideView();
 
     public void OnCloseButton() => HideView();
+
+    /// <summary>Closes as the close button does; nothing while retry is the only way on.</summary>
+    public void OnBackButton()
+    {
+        if (closeButton is { ActiveSelf: true }) OnCloseButton();
+    }
 
     /// <summary>Calls the retry action, then hides.</summary>
     public void OnRetryButton()
