@@ -53,6 +53,9 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     [NonSerialized]
     private Routine? returnRoutine;
 
+    [NonSerialized]
+    private Routine? leaveRoutine;
+
     public override CharacterType CharacterType => CharacterType.Customer;
 
     /// <summary>The look's id.</summary>
@@ -115,6 +118,7 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         WithItemAnimation = false;
         dropAction = null;
         StopReturn();
+        StopLeave();
         popup?.Init();
         StopPathFollowing(true);
     }
@@ -260,7 +264,8 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
     {
         float duration = animationController?.GetAnimationDuration(AnimationConstant.HAPPY) ?? 0f;
         animationController?.SetAnimation(AnimationConstant.HAPPY, 1f);
-        StartRoutine(WaitAndRecycle(duration));
+        StopLeave();
+        if (SceneObject.ActiveInHierarchy) leaveRoutine = StartRoutine(WaitAndRecycle(duration));
         PlayHappySound();
     }
 
@@ -270,12 +275,22 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         animationController?.HideCharacter(0.5f, null);
         yield return new WaitForSeconds(0.5f);
         CustomerManager.Instance?.RemoveInGameCustomer(this);
+        // The last customer ends the level as it leaves, and the level's end may already have sent it back.
+        if (leaveRoutine == null) yield break;
+        leaveRoutine = null;
         ReturnToPool();
+    }
+
+    private void StopLeave()
+    {
+        StopRoutine(leaveRoutine);
+        leaveRoutine = null;
     }
 
     /// <summary>Back to its entrance out of sight, rid of its table and station, and back to its pool.</summary>
     public void ResetCharacter()
     {
+        StopLeave();
         var parent = HotelManager.Path?.Transform;
         if (parent != null) Transform.SetParent(parent, false);
         if (initNode != null) ResetCharacter(initNode, 0.5f, false, true, null);
@@ -294,9 +309,10 @@ public class CustomerCharacter : CustomCharacterController, IPointerDownHandler
         else SceneObject.SetActive(false);
     }
 
+    /// <summary>A press picks the customer up, though not while it walks: its walk would carry it off the finger, or off a table.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (IsPickable && !IsReturning) CustomerPlacementHelper.Instance?.PickCustomer(this);
+        if (IsPickable && !IsReturning && !IsMoving) CustomerPlacementHelper.Instance?.PickCustomer(this);
     }
 
     private void StopReturn()

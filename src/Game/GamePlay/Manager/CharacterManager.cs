@@ -14,6 +14,9 @@ public sealed partial class CharacterManager : SerializedManager<CharacterManage
     /// <summary>Raised when a chef turns free or occupied.</summary>
     public static readonly ActionSystem OnChefStateChange;
 
+    /// <summary>Raised when a chef sets off to serve a dining table.</summary>
+    public static readonly ActionSystem<ChefCharacter, DiningTable> OnChefAssignToDiningTable;
+
     /// <summary>Raised when the player unlocks a chef.</summary>
     public static readonly ActionSystem OnChefUnlock;
 
@@ -32,6 +35,7 @@ public sealed partial class CharacterManager : SerializedManager<CharacterManage
     {
         OnChefStateChange = new ActionSystem();
         OnChefUnlock = new ActionSystem();
+        OnChefAssignToDiningTable = new ActionSystem<ChefCharacter, DiningTable>();
         OnChefInitDone = new ActionSystem();
         OnReachAtNode = new ActionSystem<Node, CustomCharacterController>();
         OnPathSet = new ActionSystem<Node, CustomCharacterController>();
@@ -104,6 +108,7 @@ public sealed partial class CharacterManager : SerializedManager<CharacterManage
     {
         OnChefStateChange.ClearEvents();
         OnChefUnlock.ClearEvents();
+        OnChefAssignToDiningTable.ClearEvents();
         OnChefInitDone.ClearEvents();
         OnReachAtNode.ClearEvents();
         OnPathSet.ClearEvents();

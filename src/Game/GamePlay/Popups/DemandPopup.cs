@@ -90,21 +90,33 @@ public static class DemandEntries
     {
         var from = GamePlayUIManager.Instance?.GetView<GamePlayView>()?.InstantSeverRect;
         var effects = VFXManager.Instance;
-        var flights = new List<MotionObject>();
+        var flights = new List<Flight>();
         if (from != null && effects != null)
         {
             foreach (var entry in entries)
             {
                 if (entry == null || entry.IsDestroyed || entry.ItemImage is not { } image) continue;
                 if ((entry.itemRect ?? entry.Transform as RectTransform) is not { } onto) continue;
-                flights.Add(effects.DoInstantServeAnimaion(image, from.Position, onto));
+                var flight = new Flight();
+                flight.motion = effects.DoInstantServeAnimaion(image, from.Position, onto, () => flight.landed = true);
+                flights.Add(flight);
             }
         }
         foreach (var flight in flights)
         {
-            while (flight.IsAnimationRunning) yield return null;
+            while (flight.IsFlying) yield return null;
         }
         onAnimationComplete?.Invoke();
+    }
+
+    // A landed copy goes back to the effects pool and may fly again for someone else at once: only its own
+    // landing, or a stop before it landed, ends the wait on it.
+    private sealed class Flight
+    {
+        public MotionObject? motion;
+        public bool landed;
+
+        public bool IsFlying => !landed && motion is { IsDestroyed: false, IsAnimationRunning: true };
     }
 }
 

@@ -71,7 +71,8 @@ public class AreaCoolDownTool : BaseTool, IAreaCoolDownTool
         toolAnimation?.PlayProgressCompleteAnimation();
     }
 
-    private bool IsAutomatic => Node != null && HotelManager.HotelData is { } data && data.IsAutoToolPurchase(Node.GetUpgradeKey());
+    /// <summary>Its automatic variant was bought: it starts its cool-downs itself.</summary>
+    public bool IsAutomatic => Node != null && HotelManager.HotelData is { } data && data.IsAutoToolPurchase(Node.GetUpgradeKey());
 
     // Started a frame later, so every listener sees the effect begin before this one ends it.
     private void OnEffectStart(float value)

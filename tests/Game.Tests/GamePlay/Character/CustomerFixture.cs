@@ -17,6 +17,7 @@ internal sealed class CustomerRig : IDisposable
     private static readonly string[] Clips =
     [
         "Idle", "Walk", "Sad", "Angry", "IdleAngry", "WalkAngry", "WalkWithItem", "Sitting", "IdleSitting", "IdleSittingAngry", "Happy",
+        "Eating", "IdleEating",
     ];
 
     public CustomerRig(CustomerBehaviourGroup? behaviours = null, int entry = 0, int exit = 0, Action<HotelScene>? stations = null)
@@ -38,15 +39,21 @@ internal sealed class CustomerRig : IDisposable
         renderer.skeletonData = SkeletonJson.LoadFile(System.IO.Path.Combine(hotel.Content.ContentRoot, "skeletons", "customer.json"));
         var anim = body.AddComponent<CustomerAnimationController>();
         anim.skeletonAnimation = renderer;
+        anim.animationConfig = Config();
+        customer.animationController = anim;
+        if (behaviours != null) customer.behaviourGroup = behaviours;
+        return (customer, anim);
+    }
+
+    /// <summary>The customer's clips per facing; the one-shot reactions do not loop.</summary>
+    public static AnimationConfig Config()
+    {
         var config = new AnimationConfig();
         foreach (var facing in new[] { WalkingDirection.Front, WalkingDirection.Back, WalkingDirection.Right, WalkingDirection.Left })
         {
             config.animations[facing] = Clips.ToDictionary(c => c, c => WalkerScene.Clip($"{c}_{facing}", loop: c is not ("Sad" or "Angry" or "Sitting" or "Happy")));
         }
-        anim.animationConfig = config;
-        customer.animationController = anim;
-        if (behaviours != null) customer.behaviourGroup = behaviours;
-        return (customer, anim);
+        return config;
     }
 
     public string Current => Anim.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Name;

@@ -84,6 +84,27 @@ public class CustomerPlacementTests
         public void Dispose() => Level.Dispose();
     }
 
+    [Fact]
+    public void A_walking_customer_is_picked_up_only_once_it_stands()
+    {
+        using var s = new DragScene();
+        s.Customer.SetNode(s.Level.Hotel.Path!.GetNode(8)!);
+        s.Harness.Step();
+        Assert.True(s.Customer.IsMoving);
+
+        s.Harness.Input.PointerDown(s.ScreenOf(s.Customer.SceneObject));
+        s.Harness.Step();
+        Assert.Null(s.Placement.SelectedCustomer);
+        s.Harness.Input.PointerUp();
+        s.Harness.Step();
+
+        Assert.True(s.Level.Run.StepUntil(() => !s.Customer.IsMoving, 400));
+        s.Customer.IsPickable = true;
+        s.Harness.Input.PointerDown(s.ScreenOf(s.Customer.SceneObject));
+        s.Harness.Step();
+        Assert.Same(s.Customer, s.Placement.SelectedCustomer);
+    }
+
     public static TheoryData<string, bool, bool> Drops => new()
     {
         // dropped on, the panel covers the sofa, the sofa takes it

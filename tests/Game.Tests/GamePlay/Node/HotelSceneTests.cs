@@ -50,7 +50,11 @@ public class HotelSceneTests
         Assert.Same(scene.Node(8), scene.Node(7).GetTool<ReceptionArea>()!.ReceptionWaitingArea?.Node);
         Assert.Null(hotel.GetCustomerNodes(7));
         Assert.Same(scene.Node(1), hotel.GetCharacterInitNode(CharacterType.Waiter));
-        Assert.Same(scene.Node(3), hotel.GetCharacterInitNode(CharacterType.Chef));
+        // Chefs rest behind the kitchen corner, and a table's chef serves from its spot.
+        Assert.Same(scene.Node(14), hotel.GetCharacterInitNode(CharacterType.Chef));
+        Assert.Equal(typeof(ChefWaitingArea), scene.Node(14).GetToolType());
+        Assert.Same(scene.Node(11), scene.Node(10).GetRedirectNode(CharacterType.Chef));
+        Assert.Same(scene.Node(10), scene.Node(11).GetTool<DiningTableServingTool>()!.diningTableNode);
         Assert.Null(hotel.GetCharacterInitNode(CharacterType.Supplier));
     }
 

@@ -68,6 +68,30 @@ public class DemandPopupTests
         Assert.Equal(1, completions);
     }
 
+    [Fact]
+    public void A_landed_copy_flying_again_for_another_bubble_does_not_hold_back_the_first_bubbles_serve()
+    {
+        using var f = new LevelScreens();
+        f.Play();
+        var first = Bubble(f);
+        first.Show([new Item()]);
+        var second = Bubble(f);
+        second.Show([new Item()]);
+        var flights = f.Effects.instantServeMotionObject!;
+        GlobalObjectPoolManager.CreatePool(flights, 0);
+        int firstDone = 0, secondDone = 0;
+
+        first.DoItemAnimation(() => firstDone++);
+        Assert.True(f.Run.StepUntil(() => GlobalObjectPoolManager.CountSpawned(flights) == 0, 200));
+        // The copy that has just landed goes straight out again, for the second bubble.
+        second.DoItemAnimation(() => secondDone++);
+        Assert.Equal(0, GlobalObjectPoolManager.CountPooled(flights));
+        f.Run.Step(2);
+
+        Assert.Equal(1, firstDone);
+        Assert.Equal(0, secondDone);
+    }
+
     public enum Missing { Nothing_demanded, Popup_hidden, No_display }
 
     [Theory]

@@ -79,17 +79,19 @@ public class BaseToolTests
         using var scene = new HotelScene();
         var handler = SceneObject.Create("AreaEffectHandler").AddComponent<AreaEffectHandler>();
         int gameHandlers = GamePlayManager.OnGameStateChange.HandlerCount;
+        // The fixture hotel's own stations of the class are there already.
+        var authored = scene.Hotel.GetTools(type).ToList();
         var station = (BaseTool)SceneObject.Create(type.Name).AddComponent(type);
         station.Init(scene.Node(2), null);
         station.Init(scene.Node(2), null);
 
-        Assert.Equal([station], scene.Hotel.GetTools(type));
+        Assert.Equal([.. authored, station], scene.Hotel.GetTools(type));
         Assert.Equal(gameHandlers + 1, GamePlayManager.OnGameStateChange.HandlerCount);
         Assert.True(handler.areaCoolDownTools.Count <= 1);
         Assert.True(AreaEffectHandler.OnEffectStart.HandlerCount <= 1);
 
         station.SceneObject.SetActive(false);
-        Assert.Empty(scene.Hotel.GetTools(type));
+        Assert.Equal(authored, scene.Hotel.GetTools(type));
         Assert.Equal(gameHandlers, GamePlayManager.OnGameStateChange.HandlerCount);
         Assert.Empty(handler.areaCoolDownTools);
         Assert.Equal(0, AreaEffectHandler.OnEffectStart.HandlerCount);

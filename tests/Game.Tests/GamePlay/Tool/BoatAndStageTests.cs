@@ -103,7 +103,9 @@ public class BoatAndStageTests
         var stage = s.Place<EntertainmentTool>(2, e => e.item = act, new UpgradeConfig { upgradeValue = { [UpgradeType.ProcessTime] = 2f } });
         var table = s.Place<Table>(3);
         var guest = s.Send(entry: 3);
+        // Seated at the table: a table serves only the customer it seats.
         guest.AssignDiningTable = table;
+        table.customer = guest;
         return (s, stage, table, guest);
     }
 
