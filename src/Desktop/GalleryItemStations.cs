@@ -118,12 +118,12 @@ internal static class GalleryItemStations
 
     private const float SlotScale = 0.75f;
 
-    private static AnimationGroup Alpha(SpriteRenderer render, float from, float to, float seconds) => new()
+    internal static AnimationGroup Alpha(SpriteRenderer render, float from, float to, float seconds) => new()
     {
         animations = [new AlphaAnimation { alphaType = AlphaAnimation.AlphaType.Sprite, spriteRenderer = render, startAlpha = from, endAlpha = to, duration = seconds, curve = AnimationCurve.Linear(0, 0, 1, 1) }],
     };
 
-    private static AnimationGroup Scale(Transform target, Vector3 from, Vector3 to, float seconds) => new()
+    internal static AnimationGroup Scale(Transform target, Vector3 from, Vector3 to, float seconds) => new()
     {
         animations = [new ScaleAnimation { transform = target, startScale = from, endScale = to, duration = seconds, curve = AnimationCurve.Linear(0, 0, 1, 1) }],
     };
@@ -184,7 +184,7 @@ internal sealed class GalleryHand : Component
         Redraw();
     }
 
-    private void Redraw()
+    public void Redraw()
     {
         for (int i = 0; i < Items.Length; i++) _shown[i].sprite = Items[i]?.render;
     }

@@ -21,6 +21,7 @@ internal static class SceneCatalog
         ["GalleryStation"] = GalleryStation.Build,
         ["GalleryStationUpgrade"] = GalleryStationUpgrade.Build,
         ["GalleryItemStations"] = GalleryItemStations.Build,
+        ["GalleryTakeaway"] = GalleryTakeaway.Build,
         ["GalleryPatience"] = GalleryPatience.Build,
         ["GalleryRewards"] = GalleryRewards.Page(collect: false),
         ["GalleryRewardsCollected"] = GalleryRewards.Page(collect: true),

@@ -124,6 +124,35 @@ public class GalleryPlayTests
     }
 
     [Fact]
+    public void The_takeaway_counters_pack_and_hand_over_serve_from_the_tray_and_let_a_second_round_run_out_of_patience()
+    {
+        using var game = new RealGame();
+        var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "takeaway.txt"));
+        var seen = new Dictionary<string, string>();
+        string Plates(PackagingTool station) => string.Concat(station.cookingToolItems.Select(plate => plate.State switch { ToolItemState.Ready => 'R', ToolItemState.InProgress => 'p', _ => plate.itemSpriteRenderer?.sprite == null ? '.' : 'r' }));
+        string Names(IEnumerable<Item?> items) => string.Join(",", items.Select(item => item?.render?.Name ?? "-"));
+
+        script.Run(game.Harness, shot =>
+        {
+            var h = game.Harness;
+            var counter = h.Find<PackagingCounterTool>("Takeaway/PackagingCounter");
+            var table = h.Find<ParcelTableTool>("Takeaway/ParcelTable");
+            seen[shot] = $"box {Plates(h.Find<PackagingTool>("Takeaway/PackingBox"))} cup {Plates(h.Find<PackagingTool>("Takeaway/PackingCup"))}; "
+                + $"wants {Names(counter.demandItem)} bubble {(counter.popup!.IsActive ? Names(counter.popup.items.Select(entry => entry.Item)) : "none")}; "
+                + $"table {Names(table.demandItem)}; tray {string.Join(",", Enumerable.Range(0, 3).Select(i => h.Find<SpriteRenderer>($"Tray/Place{i}/Item").sprite?.Name ?? "-"))}; "
+                + $"coins {h.Find<CustomerCharacter>("Takeaway/Guest-Lady").Price}+{h.Find<CustomerCharacter>("Takeaway/Guest-Student").Price}";
+        });
+
+        Assert.Equal("box .. cup ..; wants TakeawayBox,TakeawayCup bubble Pancakes,Coffee; table Juice; tray Pancakes,Juice,Coffee; coins 0+0", seen["start"]);
+        Assert.Equal("box pp cup rr; wants TakeawayBox,TakeawayCup bubble none; table Juice; tray -,Juice,-; coins 0+0", seen["packing"]);
+        Assert.Equal("box .R cup rr; wants -,TakeawayCup bubble Coffee; table Juice; tray -,Juice,-; coins 12+0", seen["boxed"]);
+        Assert.Equal("box .R cup .R; wants -,- bubble none; table Juice; tray -,Juice,-; coins 19+0", seen["packaging-served"]);
+        Assert.Equal("box .R cup .R; wants -,- bubble none; table -; tray -,-,-; coins 19+4", seen["parcel-served"]);
+        Assert.Equal("box .. cup ..; wants -,TakeawayBox,- bubble Pancakes; table Juice; tray -,-,-; coins 19+0", seen["second-round"]);
+        Assert.Equal("box .. cup ..; wants  bubble none; table ; tray -,-,-; coins 19+0", seen["timed-out"]);
+    }
+
+    [Fact]
     public void A_guest_dropped_on_the_desk_glides_back_and_one_dropped_on_the_table_is_seated()
     {
         using var game = new RealGame();
