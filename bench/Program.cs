@@ -7,7 +7,9 @@ using Engine;
 // Other benchmarks by switch: paths [QUERIES] (shortest routes over a walking graph), --draw [FRAMES] (engine
 // against bare raylib, needs a display), --mask-shot PNG (a picture of a darkened overlay with two holes),
 // content (the content loader), boot (the real game booted headless, and its frame with an empty scene),
-// objects (creating and destroying many objects), sounds (what the game's sounds cost start-up).
+// objects (creating and destroying many objects), sounds (what the game's sounds cost start-up), --level [FRAMES]
+// (the first level's busiest frame against bare raylib replaying its drawing, needs a display), level-speed (a level
+// headless, times faster than real time), coldstart (new processes to the main screen, needs a display).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupRoundFrames = 300;
@@ -24,6 +26,9 @@ if (args.Length > 0 && args[0] == "paths")
 }
 
 if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
+if (Bench.Boot.ColdStartBench.Wanted(args)) return Bench.Boot.ColdStartBench.Run(args);
+if (args.Length > 0 && args[0] == "level-speed") return Bench.Level.LevelBench.Speed();
+if (Bench.Level.LevelBench.Wanted(args)) return Bench.Level.LevelBench.Run(args);
 if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
 if (args.Length > 0 && args[0] is "content" or "--content") return Bench.Content.ContentBench.Run();
 if (args.Length > 0 && args[0] is "boot" or "--boot") return Bench.Boot.BootBench.Run();

@@ -85,12 +85,48 @@ public class BotTests
         Assert.Equal(won, report.Holds(Expectation.Win));
     }
 
+    [Fact]
+    public void A_soak_plays_a_lost_level_again_as_the_next_and_comes_back_when_out_of_hearts()
+    {
+        using var game = new RealGame();
+        var harness = HarnessOn(game);
+        var watch = new SoakWatch(harness);
+        // Each lost level takes one of the five hearts.
+        var report = new LevelBot(harness, new IdlePolicy()).Soak(6, watch.AfterLevel);
+
+        Assert.Null(report.Stopped);
+        Assert.Equal(6, report.Levels.Count);
+        Assert.All(report.Levels, level => Assert.Equal((1, false), (level.Number, level.Won)));
+        Assert.Equal(1, watch.HeartWaits);
+        Assert.All(watch.Samples, sample => Assert.Equal(0, sample.HandedOut));
+        Assert.True(GlobalDataManager.Heart.Value > 0);
+    }
+
+    [Fact]
+    public void The_random_policy_plays_through_screens_it_opens_and_the_same_seed_makes_the_same_inputs()
+    {
+        int InputsOf(int seed)
+        {
+            using var game = new RealGame();
+            var harness = HarnessOn(game);
+            var report = new LevelBot(harness, new RandomPolicy(seed)).Soak(2, new SoakWatch(harness).AfterLevel);
+            Assert.Null(report.Stopped);
+            return report.Levels.Sum(level => level.Inputs);
+        }
+
+        int inputs = InputsOf(3);
+        Assert.True(inputs > 50);
+        Assert.Equal(inputs, InputsOf(3));
+    }
+
     // The game starting up, and the bot on it at the frames it plays at.
-    private static LevelBot BotOn(RealGame game, IPolicy policy)
+    private static LevelBot BotOn(RealGame game, IPolicy policy) => new(HarnessOn(game), policy);
+
+    private static Harness HarnessOn(RealGame game)
     {
         var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
         harness.LoadScene(GameStart.FirstScene);
-        return new LevelBot(harness, policy);
+        return harness;
     }
 
     private sealed class WatchingPolicy : IPolicy

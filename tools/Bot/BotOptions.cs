@@ -6,7 +6,7 @@ namespace Bot;
 public sealed record BotOptions
 {
     public const string Usage =
-        "usage: Bot [--policy idle] [--levels N | FIRST-LAST | all] [--expect win|lose|any] [--window] [--data-dir DIR]";
+        "usage: Bot [--policy idle|random] [--seed N] [--levels N | FIRST-LAST | all | --soak N] [--expect win|lose|any] [--window] [--data-dir DIR]";
 
     public string Policy { get; init; } = "idle";
 
@@ -17,6 +17,12 @@ public sealed record BotOptions
     public int? LastLevel { get; init; }
 
     public Expectation Expect { get; init; } = Expectation.Any;
+
+    /// <summary>The random policy's seed.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Levels to play in a row, a lost one again as the next, watching what each leaves behind; null for an ordinary run.</summary>
+    public int? Soak { get; init; }
 
     /// <summary>Play in a window at the display's pace instead of headless at the largest frames the game takes.</summary>
     public bool Window { get; init; }
@@ -60,6 +66,16 @@ public sealed record BotOptions
                     };
                     if (expect == null) return Fail(out error, "--expect needs win, lose or any");
                     options = options with { Expect = expect.Value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    break;
+                case "--soak":
+                    if (!TryLevel(Value() ?? "", out int soak))
+                        return Fail(out error, "--soak needs the number of levels to play (a whole number above 0)");
+                    options = options with { Soak = soak };
                     break;
                 case "--window":
                     options = options with { Window = true };

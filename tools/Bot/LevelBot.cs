@@ -103,6 +103,29 @@ public sealed class LevelBot
         return new RunReport(first, end, _policy.Name, results, stopped);
     }
 
+    /// <summary>
+    /// Plays <paramref name="count"/> levels in a row, each the one the game offers, so a lost level is played
+    /// again as the next; <paramref name="backOnMainScreen"/> runs on the main screen after each and may stop the run
+    /// by saying why (a level restarted from its pause screen does not pass the main screen).
+    /// </summary>
+    public RunReport Soak(int count, Func<LevelResult, string?> backOnMainScreen)
+    {
+        var results = new List<LevelResult>();
+        string? stopped = ToMainScreen("the hotel's main screen did not open");
+        while (results.Count < count && stopped == null)
+        {
+            int offered = (HotelManager.HotelData?.LevelIndex ?? 0) + 1;
+            var result = PlayLevel(offered, out stopped);
+            if (result == null) break;
+            results.Add(result);
+            // A restart leads straight to the level's goal card, from where the next play starts.
+            stopped = _screens.WalkUntil(() => IsOnMainScreen() || IsOnGoalCard(), Screens.BackToHotel, ScreenTimeout) is { } stuck
+                ? $"after level {offered} the game did not lead back to Play ({stuck})"
+                : IsOnMainScreen() ? backOnMainScreen(result) : null;
+        }
+        return new RunReport(1, count, _policy.Name, results, stopped);
+    }
+
     private string? ToMainScreen(string what) =>
         _screens.WalkUntil(IsOnMainScreen, Screens.BackToHotel, ScreenTimeout) is { } stuck ? $"{what} ({stuck})" : null;
 
@@ -129,7 +152,7 @@ public sealed class LevelBot
                 return null;
             }
             // A paused level (a screen over it) waits for the screen; the policy plays only a running one.
-            if (GamePlayManager.Instance?.GameState == GameState.Running) _policy.Act(watcher.Observe(), _input);
+            if (GamePlayManager.Instance?.GameState == GameState.Running || _policy.ActsOnScreens) _policy.Act(watcher.Observe(), _input);
             if (level.LevelState != LevelState.Playing) break;
             _harness.Step();
             watcher.Sample();
@@ -161,6 +184,9 @@ public sealed class LevelBot
     private static bool IsOnMainScreen() =>
         GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta)
         && GamePlayManager.Instance is { GameState: GameState.None };
+
+    private static bool IsOnGoalCard() =>
+        GamePlayUIManager.Instance?.GetView<GoalView>() is { } goal && ScreenHarness.IsOpen(goal);
 
     private static bool IsLevelRunning() =>
         LevelManager.Instance is { LevelState: LevelState.Playing } && GamePlayManager.Instance is { GameState: GameState.Running };

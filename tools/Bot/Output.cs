@@ -22,6 +22,9 @@ public static class Lines
         return played + stopped + held;
     }
 
+    public static string Sample(SoakSample s) => string.Create(CultureInfo.InvariantCulture,
+        $"heap {s.HeapBytes / 1048576.0:0.00} MB, {s.SceneObjects} objects, {s.Pooled} pooled, {s.HandedOut} handed out");
+
     public static string Speed(double speed) =>
         speed > 0 ? string.Create(CultureInfo.InvariantCulture, $"{speed:0.#}x") : "-";
 

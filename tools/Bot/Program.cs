@@ -77,7 +77,8 @@ RunReport PlayInWindow()
 RunReport Play(Harness harness)
 {
     harness.LoadScene(Desktop.GameStart.FirstScene);
-    var policy = Policies.Create(options.Policy)!;
+    var policy = Policies.Create(options.Policy, options.Seed)!;
+    if (options.Soak is { } count) return Soak(harness, policy, count);
     if (!AnsiConsole.Profile.Capabilities.Interactive || Console.IsOutputRedirected)
     {
         var bot = new LevelBot(harness, policy, new PlainProgress(Console.Out));
@@ -91,6 +92,23 @@ RunReport Play(Harness harness)
         result = bot.Run(options.FirstLevel, options.LastLevel);
     });
     return result!;
+}
+
+// A line per level with what the game holds afterwards; the run stops at the first level that leaves a pooled copy out.
+RunReport Soak(Harness harness, IPolicy policy, int count)
+{
+    var watch = new SoakWatch(harness);
+    var bot = new LevelBot(harness, policy);
+    var report = bot.Soak(count, result =>
+    {
+        string? fault = watch.AfterLevel(result);
+        Console.WriteLine($"{watch.Samples.Count,4} {Lines.Level(result)}, {Lines.Sample(watch.Samples[^1])}");
+        return fault;
+    });
+    if (watch.Flatness() is { } growth) report = report with { Stopped = report.Stopped ?? growth };
+    if (watch.Samples.Count > SoakWatch.SettledFrom)
+        Console.WriteLine($"after level {SoakWatch.SettledFrom}: {Lines.Sample(watch.Samples[SoakWatch.SettledFrom - 1])}; last: {Lines.Sample(watch.Samples[^1])}; out of hearts {watch.HeartWaits} times");
+    return report;
 }
 
 /// <summary>Counts the errors the game logs, so a run in a window fails on them as a headless one does.</summary>

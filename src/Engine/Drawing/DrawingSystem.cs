@@ -128,7 +128,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
                 Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
             }
-            _canvasItems.AsSpan(0, canvasCount).Sort(default(ByKey));
+            _canvasItems.AsSpan(0, canvasCount).Sort(ByKey.Items);
             // The renderers are sorted already: merge the camera's canvases in among them.
             int n = 0, ca = 0;
             for (int i = 0; i < sortedCount; i++)
@@ -181,7 +181,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
             Push(ref _items, ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
-        _items.AsSpan(0, m).Sort(default(ByKey));
+        _items.AsSpan(0, m).Sort(ByKey.Items);
         for (int i = 0; i < m; i++)
         {
             DrawCanvas(_items[i].Canvas!, w, h);
@@ -286,7 +286,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         var span = _sorted.AsSpan(0, _sortedCount);
         if (descents > 8)
         {
-            span.Sort(default(ByKey));
+            span.Sort(ByKey.Renderers);
             return;
         }
         // A few renderers moved: insertion sort puts them back in about one pass.
@@ -434,11 +434,12 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
 
-    private readonly struct ByKey : IComparer<DrawItem>, IComparer<SortedRenderer>
+    // Span sorting boxes a comparer struct and wraps it in a new delegate on every call; made once, these cost nothing a frame.
+    private static class ByKey
     {
-        public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
+        public static readonly Comparison<DrawItem> Items = (x, y) => x.Key.CompareTo(y.Key);
 
-        public int Compare(SortedRenderer x, SortedRenderer y) => x.Key.CompareTo(y.Key);
+        public static readonly Comparison<SortedRenderer> Renderers = (x, y) => x.Key.CompareTo(y.Key);
     }
 
     private struct SortedRenderer

@@ -91,6 +91,53 @@ public class DrawAllocationTests
     }
 
     [Fact]
+    public void Steady_frames_with_several_canvases_and_sprites_reordered_every_frame_draw_without_allocating()
+    {
+        using var run = new HeadlessRunner();
+        var atlas = new Texture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray());
+        var sprite = new Sprite("s", atlas, new RectF(0, 0, 2, 2), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        SceneObject.Create("cam").AddComponent<Camera>();
+        var sprites = new List<SpriteRenderer>();
+        for (int i = 0; i < 40; i++)
+        {
+            var r = SceneObject.Create("sprite").AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.sortingOrder = i;
+            sprites.Add(r);
+        }
+        // Screens stack as canvases of their own, sorted among themselves every frame.
+        for (int c = 0; c < 3; c++)
+        {
+            var canvasObj = RectTransform.CreateObject("Canvas" + c);
+            var canvas = canvasObj.AddComponent<Canvas>();
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.sortingOrder = 3 - c;
+            run.Host.Scenes.ActiveScene.AddRoot(canvasObj);
+            var rt = RectTransform.Create("image", canvasObj.Transform);
+            rt.SizeDelta = new Vector2(60, 60);
+            rt.SceneObject.AddComponent<Image>().sprite = sprite;
+        }
+        // Every sprite changes places each frame, too many for the few-moved pass.
+        void Reorder(int frame)
+        {
+            for (int i = 0; i < sprites.Count; i++) sprites[i].sortingOrder = frame % 2 == 0 ? i : sprites.Count - i;
+        }
+
+        for (int f = 0; f < 10; f++)
+        {
+            Reorder(f);
+            run.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 100; f++)
+        {
+            Reorder(f);
+            run.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_label_set_to_the_same_characters_is_not_parsed_again()
     {
         using var run = new HeadlessRunner();

@@ -31,7 +31,9 @@ public static class TimerShares
     /// <summary>Green up to its share of the total, then yellow up to its share more, then red.</summary>
     public static TimerState StateOf(IReadOnlyDictionary<TimerState, float> timeRatio, float elapsed)
     {
-        float total = timeRatio.Values.Sum();
+        // Summed by state: enumerating the dictionary through its interface would allocate every frame.
+        float total = timeRatio.GetValueOrDefault(TimerState.Green) + timeRatio.GetValueOrDefault(TimerState.Yellow)
+            + timeRatio.GetValueOrDefault(TimerState.Red);
         if (total <= 0f) return TimerState.Green;
         float green = timeRatio.GetValueOrDefault(TimerState.Green) / total;
         float yellow = timeRatio.GetValueOrDefault(TimerState.Yellow) / total;

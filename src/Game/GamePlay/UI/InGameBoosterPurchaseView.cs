@@ -63,6 +63,15 @@ public class InGameBoosterPurchaseView : BaseView, IBackClosable
         GamePlayManager.Instance?.PauseGame();
     }
 
+    protected override void OnViewShowDone()
+    {
+        base.OnViewShowDone();
+        // Decided as it opened (its clock ran out): the level's own screen is up and there is nothing to boost.
+        if (LevelManager.Instance is not { LevelState: not LevelState.Playing }) return;
+        globalRewardView?.RemoveActions();
+        HideView();
+    }
+
     public void SetBoosterObject(BoosterViewConfig offer)
     {
         movementSpeedObject?.SetActive(false);
@@ -110,6 +119,10 @@ public class InGameBoosterPurchaseView : BaseView, IBackClosable
 
     public void OnCloseButton()
     {
+        // A close the offer cannot take yet (still sliding) must not resume the level under it.
+        if (!canHide || IsViewInProgress) return;
+        // The currency bar outlives the offer: a later visit to the shop from it must not bring the offer back.
+        globalRewardView?.RemoveActions();
         GamePlayManager.Instance?.ResumeGame();
         HideView();
     }

@@ -8,7 +8,8 @@ namespace com.kiv.tavenor;
 
 /// <summary>
 /// The pause screen of a level: level and hotel name, the music and sound switches, Play, Restart and Exit. The
-/// game pauses once the screen has appeared; Restart and Exit ask for confirmation on their own screens.
+/// game pauses once the screen has appeared; Restart and Exit ask for confirmation on their own screens. A level
+/// decided while the screen slides in closes it again at once.
 /// </summary>
 public class PauseView : BaseView, IBackClosable
 {
@@ -40,6 +41,11 @@ public class PauseView : BaseView, IBackClosable
     {
         GamePlayManager.Instance?.PauseGame();
         base.OnViewShowDone();
+        // Decided while sliding in (its clock ran out): the level's own screen is up and must not be covered,
+        // and nothing is left to resume; the display comes back as it is under that screen otherwise.
+        if (LevelManager.Instance is not { LevelState: not LevelState.Playing }) return;
+        HideView();
+        GamePlayUIManager.Instance?.ShowView<GamePlayView>();
     }
 
     protected override void OnViewHideDone()

@@ -31,6 +31,8 @@ public sealed class IntervalTask : BaseTask
     protected override IEnumerator DoAsyncOpration(TaskRun run)
     {
         var keepGoing = condition!;
+        // One wait for the whole run: a new one every tick would be garbage every tick of a long-running refill.
+        var wait = useScaleTime ? TimeWait.Scaled(interval) : TimeWait.RealMilliseconds(invervalInMiliseconds);
         while (!run.IsCancelled)
         {
             if (!keepGoing())
@@ -39,7 +41,7 @@ public sealed class IntervalTask : BaseTask
                 OnTaskComplete.Invoke();
                 yield break;
             }
-            yield return useScaleTime ? TimeWait.Scaled(interval) : TimeWait.RealMilliseconds(invervalInMiliseconds);
+            yield return wait;
             OnTaskUpdate.Invoke();
         }
     }

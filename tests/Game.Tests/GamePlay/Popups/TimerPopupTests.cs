@@ -96,4 +96,14 @@ public class TimerPopupTests
         Assert.Equal(0, overs);
         Assert.Equal(0f, popup.ElapsedFraction);
     }
+
+    [Fact]
+    public void Reading_a_timer_state_every_frame_allocates_nothing()
+    {
+        var shares = TimerShares.DefaultRatio();
+        Assert.Equal(TimerState.Red, TimerShares.StateOf(shares, 1f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i <= 100; i++) TimerShares.StateOf(shares, i / 100f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

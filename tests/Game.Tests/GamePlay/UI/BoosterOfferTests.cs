@@ -6,9 +6,9 @@ namespace Game.Tests.GamePlay.UI;
 public class BoosterOfferTests
 {
     /// <summary>A running level at double speed, with the instant-serve button tapped with none left.</summary>
-    private static LevelScreens Offered(int gems)
+    private static LevelScreens Offered(int gems, bool globalScreens = false)
     {
-        var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(gems));
+        var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(gems), endScreens: globalScreens);
         f.Play();
         f.Scene.Run.Clock.TimeScale = 2f;
         f.Button(BoosterType.InstantServe).OnBooterButton();
@@ -66,6 +66,60 @@ public class BoosterOfferTests
         Assert.True(f.Display.IsActive);
         Assert.Equal(GameState.Running, f.Scene.Game.GameState);
         Assert.Equal(2f, f.Run.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_close_while_the_offer_is_still_sliding_in_is_ignored_and_the_level_stays_paused()
+    {
+        using var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(30));
+        f.Play();
+        f.Button(BoosterType.InstantServe).OnBooterButton();
+        Assert.True(f.Offer.IsViewInProgress);
+
+        f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+
+        Assert.True(f.Offer.IsActive);
+        Assert.False(f.Display.IsActive);
+        Assert.Equal(GameState.Pause, f.Scene.Game.GameState);
+
+        f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+        Assert.False(f.Offer.IsActive);
+        Assert.Equal(GameState.Running, f.Scene.Game.GameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_closed_offer_does_not_come_back_when_the_shop_is_later_visited_from_the_currency_bar(bool bought)
+    {
+        using var f = Offered(30, globalScreens: true);
+        var bar = f.Offer.globalRewardView!;
+        if (bought) f.Offer.OnPurchaseButton();
+        else f.Offer.OnCloseButton();
+        f.Settle(f.Offer);
+
+        bar.OnGemsButtonClick();
+        f.Settle(f.Offer);
+
+        Assert.False(f.Offer.IsActive);
+        Assert.True(f.Display.IsActive);
+        Assert.Equal(GameState.Running, f.Scene.Game.GameState);
+    }
+
+    [Fact]
+    public void An_offer_opened_as_the_clock_runs_out_closes_and_leaves_the_continue_offer_over_a_stopped_level()
+    {
+        using var f = new LevelScreens(globalSetUp: g => g.gems!.SetValue(30), endScreens: true);
+        f.Play();
+        f.Button(BoosterType.InstantServe).OnBooterButton();
+        f.Scene.Level.OnTimeOver();
+        f.SettleAll();
+
+        Assert.False(f.Offer.IsActive);
+        Assert.True(f.View<ExtraTimeView>().IsActive);
+        Assert.Equal((LevelState.Lose, GameState.Pause), (f.Scene.Level.LevelState, f.Scene.Game.GameState));
     }
 
     [Fact]

@@ -37,6 +37,24 @@ public class PauseScreenTests
     }
 
     [Fact]
+    public void A_clock_running_out_while_the_pause_screen_slides_in_leaves_the_continue_offer_over_a_stopped_level()
+    {
+        using var f = new LevelScreens(endScreens: true);
+        f.Play();
+        f.Display.OnPuaseButton();
+        f.Scene.Level.OnTimeOver();
+        f.SettleAll();
+
+        var offer = f.View<ExtraTimeView>();
+        Assert.True(offer.IsActive);
+        Assert.False(f.View<PauseView>().IsActive);
+        Assert.True(f.Display.IsActive);
+        Assert.Equal((LevelState.Lose, GameState.Pause), (f.Scene.Level.LevelState, f.Scene.Game.GameState));
+        f.Scene.Wait(2);
+        Assert.Equal(GameState.Pause, f.Scene.Game.GameState);
+    }
+
+    [Fact]
     public void Quitting_breaks_the_heart_ends_the_level_and_hands_back_to_the_hotel()
     {
         using var f = Paused(hearts: 3);

@@ -110,6 +110,25 @@ public class TimerTaskTests : GameTest
         task.Stop();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interval_task_ticks_without_allocating(bool scaled)
+    {
+        var task = new IntervalTask();
+        int updates = 0;
+        task.OnTaskUpdate.RegisterEvent(() => updates++);
+        task.Start(() => true, 0.2f, scaled, []);
+        Run.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        task.Stop();
+
+        Assert.Equal(55, updates);
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> KindsWithFalseCondition => new() { "interval", "validation", "end of frame", "countdown" };
 
     [Theory]

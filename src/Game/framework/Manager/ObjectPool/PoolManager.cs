@@ -188,6 +188,9 @@ public abstract partial class PoolManager<T> : Manager<T> where T : PoolManager<
         return count;
     }
 
+    /// <summary>Handed-out copies of every template together.</summary>
+    public static int CountAllSpawned() => Pool.spawnedObjects.Count;
+
     /// <summary>Idle copies of every pool together.</summary>
     public static int CountAllPooled()
     {
