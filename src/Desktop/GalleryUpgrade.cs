@@ -69,7 +69,7 @@ internal sealed class GalleryUpgrade : Component
         var chef = obj.AddComponent<ChefCharacter>();
         chef.chefId = id;
         chef.chefColor = color;
-        chef.chefItem = database.Load<ChefItem>("data/hotels/1/dishes/" + dish);
+        chef.chefItem = database.Load<ChefItem>("data/hotels/fixture/dishes/" + dish);
         var look = new SceneObject("Look");
         look.Transform.SetParent(obj.Transform, false);
         var skeleton = look.AddComponent<SkeletonRenderer>();

@@ -55,7 +55,7 @@ public class BotTests
     [Fact]
     public void A_run_asked_to_start_past_the_level_the_game_offers_plays_nothing()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var report = BotOn(game, new IdlePolicy()).Run(2);
 
         Assert.Empty(report.Levels);
@@ -66,7 +66,7 @@ public class BotTests
     [Fact]
     public void A_policy_sees_the_level_clock_its_targets_and_the_hotel_stations()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var policy = new WatchingPolicy();
         BotOn(game, policy).Run(1, 1);
 
@@ -91,7 +91,7 @@ public class BotTests
     [InlineData(75, true, 3)]
     public void A_level_ended_on_its_coins_counts_one_star_per_target_reached(int coins, bool won, int stars)
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var report = BotOn(game, new EarnThenEnd(coins)).Run(1, 1);
 
         var level = Assert.Single(report.Levels);

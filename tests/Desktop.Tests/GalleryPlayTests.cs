@@ -188,7 +188,7 @@ public class GalleryPlayTests
     [Fact]
     public void In_the_first_level_a_seated_guest_dragged_to_the_reception_checks_in_waits_and_leaves_and_the_next_takes_its_seat()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "first-level-guest.txt"));
         CustomerCharacter? guest = null;
         var seen = new List<(BaseTool? tool, bool reserved, bool active)>();
@@ -217,7 +217,7 @@ public class GalleryPlayTests
     [Fact]
     public void The_upgrade_script_walks_every_tab_and_the_goal_and_a_short_purchase_offers_gems_for_the_coins()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var script = HarnessScript.Load(Path.Combine(game.RepositoryRoot, "tools", "Playthrough", "scripts", "upgrade-screen.txt"));
         var tabs = new List<int>();
 

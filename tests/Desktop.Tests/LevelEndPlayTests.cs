@@ -23,7 +23,7 @@ public class LevelEndPlayTests
     [Fact]
     public void The_first_level_played_by_hand_seats_a_guest_serves_its_order_cleans_the_table_and_is_won()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var seen = new List<(string shot, DiningTabelState? table, int coins, int tray, GameState game)>();
 
         Script(game, "first-level-win.txt").Run(game.Harness, shot =>

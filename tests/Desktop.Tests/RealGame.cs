@@ -9,13 +9,20 @@ internal sealed class RealGame : IDisposable
 {
     private readonly AudioSystem? _audio;
 
-    /// <summary>Boots with saves in <paramref name="dataDirectory"/> (a fresh folder, removed afterwards, when null).</summary>
-    public RealGame(string? dataDirectory = null)
+    /// <summary>The small fixture hotel, for the tests written against its stations and levels.</summary>
+    public const int FIXTURE_HOTEL = 90;
+
+    /// <summary>
+    /// Boots with saves in <paramref name="dataDirectory"/> (a fresh folder, removed afterwards, when null), on
+    /// the hotel <paramref name="hotelId"/> selected, else on the game's start hotel.
+    /// </summary>
+    public RealGame(string? dataDirectory = null, int? hotelId = null)
     {
         ContentRoot = ContentPaths.FindRoot() ?? throw new InvalidOperationException("No content folder");
         Run = new HeadlessRunner(dataDirectory: dataDirectory);
         Sound = new NullAudioBackend();
         _audio = GameStart.Boot(Run.Host, ContentRoot, () => Sound);
+        if (hotelId is { } id) com.kiv.utility.PlayerPrefsHelper.SetInt(GlobalDataManager.SELECTED_HOTEL_KEY, id);
         Harness = new Harness(Run);
     }
 

@@ -5,8 +5,11 @@ using Engine.Raylib;
 
 // Plays a script of harness steps on the real game, in a window with sound (or headless and silent with
 // --headless), at a fixed frame time, and saves a screenshot at each shot step as OUT/NAME.png. Exits 1 when a step fails, 2 on a bad command line.
-// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH]
+// --hotel ID plays on that hotel instead of the start hotel (the scripts written on the small fixture hotel
+// need --hotel 90).
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID]
 string? scriptPath = null, outDir = null, dataDir = null;
+int? hotelId = null;
 bool headless = false;
 int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
@@ -18,6 +21,10 @@ for (int i = 0; i < args.Length; i++)
         case "--headless": headless = true; break;
         case "--size" when i + 1 < args.Length:
             if (!TryParseSize(args[++i], out width, out height)) return Usage($"--size needs WIDTHxHEIGHT, not '{args[i]}'");
+            break;
+        case "--hotel" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return Usage($"--hotel needs a hotel id, not '{args[i]}'");
+            hotelId = id;
             break;
         default:
             if (scriptPath != null || args[i].StartsWith("--", StringComparison.Ordinal)) return Usage($"unexpected '{args[i]}'");
@@ -47,12 +54,14 @@ try
     {
         using var run = new HeadlessRunner(dataDirectory: Path.GetFullPath(dataDir));
         using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
+        SelectHotel();
         script.Run(new Harness(run), name => Console.WriteLine($"shot {name} (headless: not saved)"));
     }
     else
     {
         using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir), Width = width, Height = height });
         using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
+        SelectHotel();
         var harness = new Harness(window);
         script.Run(harness, name =>
         {
@@ -75,9 +84,15 @@ catch (InvalidOperationException e)
 }
 return 0;
 
+// Saved as the player's choice before the first scene loads, so the level scene opens on it.
+void SelectHotel()
+{
+    if (hotelId is { } id) com.kiv.utility.PlayerPrefsHelper.SetInt(com.kiv.tavenor.GlobalDataManager.SELECTED_HOTEL_KEY, id);
+}
+
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH])");
+    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID])");
     return 2;
 }
 

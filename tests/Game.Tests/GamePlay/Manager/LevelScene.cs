@@ -27,7 +27,7 @@ internal sealed class LevelScene : IDisposable
             SpriteValueReader.UseArtFolder(System.IO.Path.Combine(root, "art"));
             var content = new AssetDatabase(root);
             LayerSettings.ApplyFrom(content);
-            Data = content.Load<HotelDataConfig>("data/hotels/1/Hotel-1").GetData();
+            Data = content.Load<HotelDataConfig>("data/hotels/fixture/Hotel-1").GetData();
             setUp?.Invoke(Data);
             HotelManager.HotelData = Data;
             Hotel = SleepingHotelManager.Create();

@@ -46,7 +46,7 @@ public class TableLookTests
     private static void SeatPastaGuest(TableScene scene, CustomerType type, params Item[][] orders)
     {
         var guest = scene.Send(type, orders: orders);
-        guest.customerData!.item = scene.Content.Load<ChefItem>("data/hotels/1/dishes/Pasta");
+        guest.customerData!.item = scene.Content.Load<ChefItem>("data/hotels/fixture/dishes/Pasta");
         scene.Table.AssignToolToCustomer(guest);
         guest.customerData.item = scene.Cuisine;
     }
@@ -201,9 +201,9 @@ public class TableLookTests
         var cloth = Cloth(scene);
         var skeleton = cloth.skeletonAnimation!.Skeleton!;
         var content = new AssetDatabase(ContentPaths.FindRoot()!);
-        var dishes = content.Load<ChefItem>("data/hotels/1/dishes/Pasta");
+        var dishes = content.Load<ChefItem>("data/hotels/fixture/dishes/Pasta");
 
-        cloth.SetSkin(content.Load<ChefItem>("data/hotels/1/dishes/Breakfast"));
+        cloth.SetSkin(content.Load<ChefItem>("data/hotels/fixture/dishes/Breakfast"));
         Assert.Equal("Breakfast", skeleton.Skin!.Name);
         cloth.SetSkin(dishes);
         Assert.Equal("Pasta", skeleton.Skin!.Name);

@@ -1,0 +1,130 @@
+using com.kiv.tavenor;
+using Engine;
+using Engine.Content;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The first hotel's levels against its stations, chefs and unlock prices: a level that asks for what the
+/// hotel cannot have yet cannot be won, however well it is played.
+/// </summary>
+public class LobbyProgressionTests
+{
+    private const string LOBBY = "data/hotels/lobby/Hotel-1";
+
+    private static HotelDataConfig LoadLobby()
+    {
+        TypeRegistry.RegisterAssembly(typeof(Hotel).Assembly);
+        var db = new AssetDatabase(ContentPaths.FindRoot() ?? throw new DirectoryNotFoundException("content folder not found"));
+        LayerSettings.ApplyFrom(db);
+        return db.Load<HotelDataConfig>(LOBBY);
+    }
+
+    private static IEnumerable<(int index, LevelConfig level)> Levels(HotelDataConfig lobby) =>
+        lobby.hotelLevels.levels.Select((level, i) => (i, level))
+            .Concat(lobby.hotelLevels.bounsLevel.Select(pair => (pair.Key, pair.Value)));
+
+    private static IEnumerable<CustomerData> Customers(LevelConfig level) =>
+        level.level.customers.Concat(level.level.extraCustomers).Concat(level.level.otherCustomers.Values.SelectMany(list => list));
+
+    // The level index from which the key's station stands unlocked: 0 for a key the tables never lock.
+    private static int UnlockedFrom(HotelDataConfig lobby, string key) => lobby.hotelUpgradeData.unlockMapping.GetValueOrDefault(key);
+
+    // Every item the station template hands to the waiter, with the item it needs on the tray first.
+    private static IEnumerable<(Item made, Item? needs)> Makes(BaseTool? station) => station switch
+    {
+        DispenserTool d when d.item != null => [(d.item, null)],
+        SupplyTool s when s.item != null => [(s.item, null)],
+        SupplyGroupTray t when t.item != null => [(t.item, null)],
+        CookingTool c when c.cookedItem != null => [(c.cookedItem, c.requiredItem)],
+        ProcessTool p => p.cookingItems.Select(pair => (pair.Value, (Item?)pair.Key))
+            .Concat(p.defaultItem != null ? [(p.defaultItem, (Item?)null)] : []),
+        _ => [],
+    };
+
+    // For each item, the earliest level index at which a station making it stands unlocked.
+    private static Dictionary<Item, int> ItemsFrom(HotelDataConfig lobby)
+    {
+        var from = new Dictionary<Item, int>();
+        // Twice over, so an item needing another finds it whatever order the keys come in.
+        foreach (var (key, steps) in lobby.hotelUpgradeData.upgradeConfigs.Concat(lobby.hotelUpgradeData.upgradeConfigs))
+        {
+            int unlocked = UnlockedFrom(lobby, key);
+            foreach (var step in steps)
+            {
+                foreach (var (made, needs) in Makes(step.tool))
+                {
+                    // A station that needs an item first makes nothing before that item is there too.
+                    int at = Math.Max(unlocked, needs == null ? 0 : from.GetValueOrDefault(needs, int.MaxValue));
+                    from[made] = Math.Min(at, from.GetValueOrDefault(made, int.MaxValue));
+                }
+            }
+        }
+        return from;
+    }
+
+    [Fact]
+    public void Every_item_a_level_orders_is_made_by_a_station_already_unlocked_at_that_level()
+    {
+        var lobby = LoadLobby();
+        var from = ItemsFrom(lobby);
+        var ordered = Levels(lobby).SelectMany(l => Customers(l.level)
+                .SelectMany(c => c.orders).SelectMany(o => o.orders).SelectMany(r => r.items).Select(item => (l.index, item))
+                .Concat(l.level.bounsLevel.orders.SelectMany(r => r.items).Select(item => (l.index, item))))
+            .Where(pair => pair.item != null);
+
+        var unmade = ordered.Where(pair => !from.ContainsKey(pair.item!) || from[pair.item!] > pair.index || pair.item!.unlockLevelIndex > pair.index)
+            .Select(pair => $"level index {pair.index} orders {pair.item!.Key}, made from level index {(from.TryGetValue(pair.item, out int at) ? at : -1)}, listed from {pair.item.unlockLevelIndex}")
+            .Distinct().ToList();
+        Assert.True(unmade.Count == 0, string.Join("\n", unmade));
+    }
+
+    [Fact]
+    public void Guests_come_without_a_reservation_only_once_the_reception_is_open_and_eat_only_dishes_a_chef_cooks_by_then()
+    {
+        var lobby = LoadLobby();
+        var characters = lobby.characterConfig;
+        // A chef comes either from the start or from the choice offered at a level index.
+        var chefFrom = new Dictionary<ChefItem, int>();
+        foreach (var (dish, chefs) in characters.chefMapping)
+        {
+            foreach (var chef in chefs)
+            {
+                int at = characters.defaultUnlockChef.Contains(chef.chefId) ? 0
+                    : characters.chefs.Where(pair => pair.Value.chefPrefabs.Any(c => c.chefId == chef.chefId)).Select(pair => pair.Key).DefaultIfEmpty(int.MaxValue).Min();
+                chefFrom[dish] = Math.Min(at, chefFrom.GetValueOrDefault(dish, int.MaxValue));
+            }
+        }
+        int receptionFrom = lobby.hotelUpgradeData.upgradeConfigs
+            .Where(pair => pair.Value.Any(step => step.tool is ReceptionArea)).Select(pair => UnlockedFrom(lobby, pair.Key)).DefaultIfEmpty(int.MaxValue).Min();
+
+        var problems = new List<string>();
+        foreach (var (index, level) in Levels(lobby))
+        {
+            foreach (var customer in Customers(level))
+            {
+                if (!customer.hasReservation && receptionFrom > index) problems.Add($"level index {index} sends a guest without a reservation before the reception opens at {receptionFrom}");
+                if (customer.item == null || chefFrom.GetValueOrDefault(customer.item, int.MaxValue) > index)
+                    problems.Add($"level index {index} sends a guest for {customer.item?.Key ?? "no dish"}, which no chef cooks yet");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    [Fact]
+    public void A_player_winning_every_level_with_two_stars_can_pay_for_every_unlock_when_it_comes()
+    {
+        var lobby = LoadLobby();
+        var unlocks = lobby.hotelUpgradeData.unlockMapping.Values
+            .Concat(lobby.hotel!.GetComponent<Hotel>()!.metaAreas.Select(area => area.unlockLevelIndex)).Distinct().Order().ToList();
+
+        // Every unlock level names its price, and no price asks for more stars than two a level have brought in.
+        foreach (var level in unlocks) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
+        int spent = 0;
+        foreach (var (level, price) in lobby.unlockGiftDataConfig.unlockData.OrderBy(pair => pair.Key))
+        {
+            spent += price.star;
+            Assert.True(spent <= 2 * level, $"by level index {level} the unlocks cost {spent} stars, more than {2 * level}");
+        }
+    }
+}
