@@ -10,7 +10,7 @@ public class BotScreenTests
     [Fact]
     public void On_the_upgrade_screen_the_bot_spends_its_coins_recommended_card_first_keeps_its_gems_and_plays()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var harness = OnScreen<UpgradeView>(game, "GalleryUpgrade");
         var view = GamePlayUIManager.Instance!.GetView<UpgradeView>()!;
         GlobalDataManager.Coins.SetValue(500);
@@ -33,7 +33,7 @@ public class BotScreenTests
     [Fact]
     public void With_no_coins_to_spend_the_upgrade_screen_is_left_by_Play_at_once()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var harness = OnScreen<UpgradeView>(game, "GalleryUpgrade");
         GlobalDataManager.Coins.SetValue(0);
         var shopper = new UpgradeShopper(harness);
@@ -49,7 +49,7 @@ public class BotScreenTests
     [Fact]
     public void Offered_a_new_chef_the_bot_hires_the_colour_on_offer_and_gets_back_to_the_hotel()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var harness = OnScreen<ChefSelectionView>(game, "GalleryChefs");
 
         var stuck = new Screens(harness).WalkUntil(
@@ -66,7 +66,7 @@ public class BotScreenTests
     [InlineData("idle", false, new[] { nameof(ExtraTimeView), nameof(LoseView) })]
     public void After_a_level_the_screens_its_end_opens_lead_back_to_the_hotel(string policy, bool won, string[] passed)
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var harness = new Harness(game.Run, game.Run.Host.Clock.MaximumDeltaTime);
         harness.LoadScene(GameStart.FirstScene);
         var report = new LevelBot(harness, Policies.Create(policy)!).Run(1, 1);

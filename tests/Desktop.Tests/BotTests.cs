@@ -27,9 +27,9 @@ public class BotTests
         Assert.Equal(LevelState.Lose, LevelManager.Instance!.LevelState);
     }
 
-    // The fixture hotel's second level sends no guests yet, so only its first can be won.
     [Theory]
     [InlineData(1)]
+    [InlineData(3)]
     public void Greedy_wins_the_first_levels_one_after_another(int levels)
     {
         using var game = new RealGame();
@@ -102,7 +102,7 @@ public class BotTests
     [Fact]
     public void Greedy_takes_the_first_guest_to_the_reception_as_soon_as_it_sits_and_touches_at_a_players_pace()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var policy = new Recording(new GreedyPolicy());
         var report = BotOn(game, policy).Run(1, 1);
 
@@ -119,7 +119,7 @@ public class BotTests
     [Fact]
     public void Greedy_checks_a_guest_in_only_while_a_table_will_be_free_for_it_or_it_is_about_to_go()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var checkIns = new List<(double At, int FreeTables, int CheckedIn, bool AboutToGo)>();
         // The stations are live: what they showed is read at the touch.
         var policy = new Recording(new GreedyPolicy(), (touch, seen) =>
@@ -177,7 +177,7 @@ public class BotTests
     [Fact]
     public void A_fumbling_player_passes_half_of_the_touches_on_and_spends_the_rest_on_what_the_level_shows()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
         var watching = new Recording(new IdlePolicy());
         BotOn(game, watching).Run(1, 1);
         var seen = watching.Seen.First(s => s.Customers.Any(c => c.CanPick));
