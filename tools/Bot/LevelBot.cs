@@ -153,7 +153,8 @@ public sealed class LevelBot
         {
             if (_harness.Elapsed > giveUp)
             {
-                stopped = $"level {number} did not end within {LevelTimeout:0} s";
+                var open = Screens.OpenScreens().Select(view => view.GetType().Name).ToList();
+                stopped = $"level {number} did not end within {LevelTimeout:0} s" + (open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : "");
                 return null;
             }
             // A paused level (a screen over it) waits for the screen; the policy plays only a running one.
