@@ -8,10 +8,12 @@ using Engine.Raylib;
 // --hotel ID plays on that hotel instead of the start hotel (the scripts written on the small fixture hotel
 // need --hotel 90).
 // --level N starts from saved progress on the start hotel: the levels before N won and the unlocks that came
-// before level N's paid, so the meta screen opens on level N (and its own unlock, if it brings one).
-// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N]
+// before level N's paid, so the meta screen opens on level N (and its own unlock, if it brings one); --stars S
+// leaves S stars to spend (3 unless told).
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N [--stars S]]
 string? scriptPath = null, outDir = null, dataDir = null;
 int? hotelId = null, level = null;
+int stars = 3;
 bool headless = false;
 int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
@@ -27,6 +29,9 @@ for (int i = 0; i < args.Length; i++)
         case "--hotel" when i + 1 < args.Length:
             if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return Usage($"--hotel needs a hotel id, not '{args[i]}'");
             hotelId = id;
+            break;
+        case "--stars" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out stars)) return Usage($"--stars needs a number, not '{args[i]}'");
             break;
         case "--level" when i + 1 < args.Length:
             if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return Usage($"--level needs a level number from 1, not '{args[i]}'");
@@ -133,13 +138,12 @@ void SaveProgress()
     };
     com.kiv.utility.PlayerPrefsHelper.SetString(com.kiv.tavenor.Constant.HOTEL_PREFIX + lobby, System.Text.Json.JsonSerializer.Serialize(progress, options));
     foreach (var (key, _) in paid) com.kiv.utility.PlayerPrefsHelper.SetBool($"ToolUnlock-{lobby}-{key}", true);
-    // Enough left over to pay for the level's own unlock (none costs more than three).
-    com.kiv.utility.PlayerPrefsHelper.SetInt("Stars", 3);
+    com.kiv.utility.PlayerPrefsHelper.SetInt("Stars", stars);
 }
 
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N])");
+    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N [--stars S]])");
     return 2;
 }
 

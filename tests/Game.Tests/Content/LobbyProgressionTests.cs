@@ -127,4 +127,18 @@ public class LobbyProgressionTests
             Assert.True(spent <= 2 * level, $"by level index {level} the unlocks cost {spent} stars, more than {2 * level}");
         }
     }
+
+    [Fact]
+    public void Stations_sharing_an_unlock_key_are_opened_together_by_the_first_one_s_dialog()
+    {
+        var lobby = LoadLobby();
+        var shared = lobby.hotel!.GetComponentsInChildren<ToolUpgrade>(includeInactive: true)
+            .Where(t => lobby.hotelUpgradeData.unlockMapping.ContainsKey(t.upgradeKey))
+            .GroupBy(t => t.upgradeKey).Where(group => group.Count() > 1).ToList();
+
+        Assert.NotEmpty(shared);
+        // The key is paid once, so only the first controller's dialog comes; the others wait on it for their swap.
+        foreach (var group in shared)
+            Assert.True(group.Skip(1).All(other => group.First().connectedUnlockTools.Contains(other)), $"only the first '{group.Key}' would open");
+    }
 }
