@@ -141,4 +141,13 @@ public class LobbyProgressionTests
         foreach (var group in shared)
             Assert.True(group.Skip(1).All(other => group.First().connectedUnlockTools.Contains(other)), $"only the first '{group.Key}' would open");
     }
+
+    [Fact]
+    public void Every_station_offered_for_stars_has_a_picture_for_its_unlock_dialog()
+    {
+        var lobby = LoadLobby();
+        var blank = lobby.hotelUpgradeData.unlockMapping.Keys
+            .Where(key => lobby.hotelUpgradeData.upgradeConfigs[key][0] is { render: null, useShareRender: false }).ToList();
+        Assert.True(blank.Count == 0, "no picture for " + string.Join(", ", blank));
+    }
 }
