@@ -128,8 +128,14 @@ void SaveProgress()
         var id = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(content ?? "content", prefab + ".json")), "\"chefId\":\\s*(\\d+)");
         chefs.Add(int.Parse(id.Groups[1].Value, CultureInfo.InvariantCulture));
     }
+    // The hotel's areas opened at earlier levels, by their id and level in the hotel prefab.
+    var areas = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(content ?? "content", "prefabs", "hotels", "Lobby.json")),
+            "\"areaId\":\\s*(\\d+),\\s*\"unlockLevelIndex\":\\s*(\\d+)")
+        .Where(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) < index)
+        .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
     var progress = new com.kiv.tavenor.HotelSaveData
     {
+        unlockMeta = areas,
         levelIndex = index,
         unclampLevelIndex = index,
         selectedChefs = chefs,
