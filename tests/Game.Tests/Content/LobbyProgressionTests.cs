@@ -27,8 +27,14 @@ public class LobbyProgressionTests
     private static IEnumerable<CustomerData> Customers(LevelConfig level) =>
         level.level.customers.Concat(level.level.extraCustomers).Concat(level.level.otherCustomers.Values.SelectMany(list => list));
 
-    // The level index from which the key's station stands unlocked: 0 for a key the tables never lock.
-    private static int UnlockedFrom(HotelDataConfig lobby, string key) => lobby.hotelUpgradeData.unlockMapping.GetValueOrDefault(key);
+    // The level index from which the key's station stands unlocked: that of the key it is connected to (a station
+    // standing inside another) when it has none of its own, 0 for a key the tables never lock.
+    private static int UnlockedFrom(HotelDataConfig lobby, string key)
+    {
+        var unlocks = lobby.hotelUpgradeData.unlockMapping;
+        if (unlocks.TryGetValue(key, out int level)) return level;
+        return lobby.hotelUpgradeData.connectedUpgrade.TryGetValue(key, out var parent) ? unlocks.GetValueOrDefault(parent) : 0;
+    }
 
     // Every item the station template hands to the waiter, with the item it needs on the tray first.
     private static IEnumerable<(Item made, Item? needs)> Makes(BaseTool? station) => station switch
@@ -149,5 +155,18 @@ public class LobbyProgressionTests
         var blank = lobby.hotelUpgradeData.unlockMapping.Keys
             .Where(key => lobby.hotelUpgradeData.upgradeConfigs[key][0] is { render: null, useShareRender: false }).ToList();
         Assert.True(blank.Count == 0, "no picture for " + string.Join(", ", blank));
+    }
+
+    [Fact]
+    public void A_station_standing_inside_another_has_no_unlock_of_its_own_that_no_dialog_would_offer()
+    {
+        var lobby = LoadLobby();
+        var inner = lobby.hotelUpgradeData.upgradeConfigs.Values.SelectMany(steps => steps)
+            .Where(step => step.tool != null)
+            .SelectMany(step => step.tool!.SceneObject.GetComponentsInChildren<ToolUpgrade>(includeInactive: true))
+            .Where(child => child.isChildUpgrade).Select(child => child.upgradeKey).Distinct().ToList();
+
+        Assert.NotEmpty(inner);
+        Assert.DoesNotContain(inner, key => lobby.hotelUpgradeData.unlockMapping.ContainsKey(key));
     }
 }
