@@ -121,15 +121,17 @@ public class LobbyProgressionTests
     public void A_player_winning_every_level_with_two_stars_can_pay_for_every_unlock_when_it_comes()
     {
         var lobby = LoadLobby();
-        var unlocks = lobby.hotelUpgradeData.unlockMapping.Values
-            .Concat(lobby.hotel!.GetComponent<Hotel>()!.metaAreas.Select(area => area.unlockLevelIndex)).Distinct().Order().ToList();
+        var hotel = lobby.hotel!.GetComponent<Hotel>()!;
+        // One dialog for each key (its controllers are paid for together) and one for each area.
+        var dialogs = lobby.hotelUpgradeData.unlockMapping.Values
+            .Concat(hotel.metaAreas.Select(area => area.unlockLevelIndex)).ToList();
 
-        // Every unlock level names its price, and no price asks for more stars than two a level have brought in.
-        foreach (var level in unlocks) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
+        // Every unlock level names its price, and the dialogs never ask for more stars than two a level have brought in.
+        foreach (var level in dialogs.Distinct()) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
         int spent = 0;
-        foreach (var (level, price) in lobby.unlockGiftDataConfig.unlockData.OrderBy(pair => pair.Key))
+        foreach (var level in dialogs.Order())
         {
-            spent += price.star;
+            spent += lobby.unlockGiftDataConfig.unlockData[level].star;
             Assert.True(spent <= 2 * level, $"by level index {level} the unlocks cost {spent} stars, more than {2 * level}");
         }
     }
