@@ -7,9 +7,13 @@ using Engine.Raylib;
 // --headless), at a fixed frame time, and saves a screenshot at each shot step as OUT/NAME.png. Exits 1 when a step fails, 2 on a bad command line.
 // --hotel ID plays on that hotel instead of the start hotel (the scripts written on the small fixture hotel
 // need --hotel 90).
-// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID]
+// --level N starts from saved progress on the start hotel: the levels before N won and the unlocks that came
+// before level N's paid, so the meta screen opens on level N (and its own unlock, if it brings one); --stars S
+// leaves S stars to spend (3 unless told).
+// usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N [--stars S]]
 string? scriptPath = null, outDir = null, dataDir = null;
-int? hotelId = null;
+int? hotelId = null, level = null;
+int stars = 3;
 bool headless = false;
 int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
@@ -25,6 +29,13 @@ for (int i = 0; i < args.Length; i++)
         case "--hotel" when i + 1 < args.Length:
             if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return Usage($"--hotel needs a hotel id, not '{args[i]}'");
             hotelId = id;
+            break;
+        case "--stars" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out stars)) return Usage($"--stars needs a number, not '{args[i]}'");
+            break;
+        case "--level" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return Usage($"--level needs a level number from 1, not '{args[i]}'");
+            level = n;
             break;
         default:
             if (scriptPath != null || args[i].StartsWith("--", StringComparison.Ordinal)) return Usage($"unexpected '{args[i]}'");
@@ -55,6 +66,7 @@ try
         using var run = new HeadlessRunner(dataDirectory: Path.GetFullPath(dataDir));
         using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
         SelectHotel();
+        SaveProgress();
         script.Run(new Harness(run), name => Console.WriteLine($"shot {name} (headless: not saved)"));
     }
     else
@@ -62,6 +74,7 @@ try
         using var window = new RaylibRunner(new WindowOptions { DataDirectory = Path.GetFullPath(dataDir), Width = width, Height = height });
         using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
         SelectHotel();
+        SaveProgress();
         var harness = new Harness(window);
         script.Run(harness, name =>
         {
@@ -90,9 +103,53 @@ void SelectHotel()
     if (hotelId is { } id) com.kiv.utility.PlayerPrefsHelper.SetInt(com.kiv.tavenor.GlobalDataManager.SELECTED_HOTEL_KEY, id);
 }
 
+// Written before the first scene loads, as a player who got this far would have it saved (the lobby only: its
+// unlocks are read from its upgrade data).
+void SaveProgress()
+{
+    if (level is not { } number) return;
+    const int lobby = 1;
+    var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    using var upgrades = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content ?? "content", "data", "hotels", "lobby", "Upgrades.json")),
+        new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+    int index = number - 1;
+    var paid = upgrades.RootElement.GetProperty("unlockMapping").EnumerateObject()
+        .Select(u => (key: u.Name, at: u.Value.GetInt32())).Where(u => u.at < index).ToList();
+    // The chefs hired at earlier levels (the ones of a single choice), by the id on their prefab.
+    using var characters = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content ?? "content", "data", "hotels", "lobby", "Characters.json")),
+        new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+    var hired = characters.RootElement.GetProperty("chefs").EnumerateObject()
+        .Where(c => int.Parse(c.Name, CultureInfo.InvariantCulture) < index && c.Value.GetProperty("fixSelection").GetBoolean())
+        .ToList();
+    var chefs = characters.RootElement.GetProperty("defaultUnlockChef").EnumerateArray().Select(c => c.GetInt32()).ToList();
+    foreach (var choice in hired)
+    {
+        string prefab = choice.Value.GetProperty("chefPrefabs")[0].GetString()!.TrimStart('@');
+        var id = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(content ?? "content", prefab + ".json")), "\"chefId\":\\s*(\\d+)");
+        chefs.Add(int.Parse(id.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+    // The hotel's areas opened at earlier levels, by their id and level in the hotel prefab.
+    var areas = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(content ?? "content", "prefabs", "hotels", "Lobby.json")),
+            "\"areaId\":\\s*(\\d+),\\s*\"unlockLevelIndex\":\\s*(\\d+)")
+        .Where(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) < index)
+        .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+    var progress = new com.kiv.tavenor.HotelSaveData
+    {
+        unlockMeta = areas,
+        levelIndex = index,
+        unclampLevelIndex = index,
+        selectedChefs = chefs,
+        chefSelectionLevelIndex = hired.Count == 0 ? -1 : int.Parse(hired[^1].Name, CultureInfo.InvariantCulture) + 1,
+        unlockGiftLevel = paid.Select(u => u.at).Distinct().Order().ToList(),
+    };
+    com.kiv.utility.PlayerPrefsHelper.SetString(com.kiv.tavenor.Constant.HOTEL_PREFIX + lobby, System.Text.Json.JsonSerializer.Serialize(progress, options));
+    foreach (var (key, _) in paid) com.kiv.utility.PlayerPrefsHelper.SetBool($"ToolUnlock-{lobby}-{key}", true);
+    com.kiv.utility.PlayerPrefsHelper.SetInt("Stars", stars);
+}
+
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID])");
+    Console.Error.WriteLine($"playthrough: {message} (usage: Playthrough SCRIPT --out DIR --data-dir DIR [--headless] [--size WxH] [--hotel ID] [--level N [--stars S]])");
     return 2;
 }
 

@@ -27,8 +27,14 @@ public class LobbyProgressionTests
     private static IEnumerable<CustomerData> Customers(LevelConfig level) =>
         level.level.customers.Concat(level.level.extraCustomers).Concat(level.level.otherCustomers.Values.SelectMany(list => list));
 
-    // The level index from which the key's station stands unlocked: 0 for a key the tables never lock.
-    private static int UnlockedFrom(HotelDataConfig lobby, string key) => lobby.hotelUpgradeData.unlockMapping.GetValueOrDefault(key);
+    // The level index from which the key's station stands unlocked: that of the key it is connected to (a station
+    // standing inside another) when it has none of its own, 0 for a key the tables never lock.
+    private static int UnlockedFrom(HotelDataConfig lobby, string key)
+    {
+        var unlocks = lobby.hotelUpgradeData.unlockMapping;
+        if (unlocks.TryGetValue(key, out int level)) return level;
+        return lobby.hotelUpgradeData.connectedUpgrade.TryGetValue(key, out var parent) ? unlocks.GetValueOrDefault(parent) : 0;
+    }
 
     // Every item the station template hands to the waiter, with the item it needs on the tray first.
     private static IEnumerable<(Item made, Item? needs)> Makes(BaseTool? station) => station switch
@@ -115,16 +121,54 @@ public class LobbyProgressionTests
     public void A_player_winning_every_level_with_two_stars_can_pay_for_every_unlock_when_it_comes()
     {
         var lobby = LoadLobby();
-        var unlocks = lobby.hotelUpgradeData.unlockMapping.Values
-            .Concat(lobby.hotel!.GetComponent<Hotel>()!.metaAreas.Select(area => area.unlockLevelIndex)).Distinct().Order().ToList();
+        var hotel = lobby.hotel!.GetComponent<Hotel>()!;
+        // One dialog for each key (its controllers are paid for together) and one for each area.
+        var dialogs = lobby.hotelUpgradeData.unlockMapping.Values
+            .Concat(hotel.metaAreas.Select(area => area.unlockLevelIndex)).ToList();
 
-        // Every unlock level names its price, and no price asks for more stars than two a level have brought in.
-        foreach (var level in unlocks) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
+        // Every unlock level names its price, and the dialogs never ask for more stars than two a level have brought in.
+        foreach (var level in dialogs.Distinct()) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
         int spent = 0;
-        foreach (var (level, price) in lobby.unlockGiftDataConfig.unlockData.OrderBy(pair => pair.Key))
+        foreach (var level in dialogs.Order())
         {
-            spent += price.star;
+            spent += lobby.unlockGiftDataConfig.unlockData[level].star;
             Assert.True(spent <= 2 * level, $"by level index {level} the unlocks cost {spent} stars, more than {2 * level}");
         }
+    }
+
+    [Fact]
+    public void Stations_sharing_an_unlock_key_are_opened_together_by_the_first_one_s_dialog()
+    {
+        var lobby = LoadLobby();
+        var shared = lobby.hotel!.GetComponentsInChildren<ToolUpgrade>(includeInactive: true)
+            .Where(t => lobby.hotelUpgradeData.unlockMapping.ContainsKey(t.upgradeKey))
+            .GroupBy(t => t.upgradeKey).Where(group => group.Count() > 1).ToList();
+
+        Assert.NotEmpty(shared);
+        // The key is paid once, so only the first controller's dialog comes; the others wait on it for their swap.
+        foreach (var group in shared)
+            Assert.True(group.Skip(1).All(other => group.First().connectedUnlockTools.Contains(other)), $"only the first '{group.Key}' would open");
+    }
+
+    [Fact]
+    public void Every_station_offered_for_stars_has_a_picture_for_its_unlock_dialog()
+    {
+        var lobby = LoadLobby();
+        var blank = lobby.hotelUpgradeData.unlockMapping.Keys
+            .Where(key => lobby.hotelUpgradeData.upgradeConfigs[key][0] is { render: null, useShareRender: false }).ToList();
+        Assert.True(blank.Count == 0, "no picture for " + string.Join(", ", blank));
+    }
+
+    [Fact]
+    public void A_station_standing_inside_another_has_no_unlock_of_its_own_that_no_dialog_would_offer()
+    {
+        var lobby = LoadLobby();
+        var inner = lobby.hotelUpgradeData.upgradeConfigs.Values.SelectMany(steps => steps)
+            .Where(step => step.tool != null)
+            .SelectMany(step => step.tool!.SceneObject.GetComponentsInChildren<ToolUpgrade>(includeInactive: true))
+            .Where(child => child.isChildUpgrade).Select(child => child.upgradeKey).Distinct().ToList();
+
+        Assert.NotEmpty(inner);
+        Assert.DoesNotContain(inner, key => lobby.hotelUpgradeData.unlockMapping.ContainsKey(key));
     }
 }
