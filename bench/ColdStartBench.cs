@@ -69,11 +69,13 @@ internal static class ColdStartBench
         }
     }
 
-    // One start in this process: reports the milliseconds since the process began and its peak resident megabytes.
+    // One start in this process: reports the milliseconds since the process began and its peak resident megabytes,
+    // and at each stage the compiler's and the collector's share of the time so far.
     private static int Start(string dataDir)
     {
         using var self = Process.GetCurrentProcess();
-        void Stage(string name) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {name} {(DateTime.Now - self.StartTime).TotalMilliseconds:F0}"));
+        void Stage(string name) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"stage {name} {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms; compiling {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0} ms over {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods, collector pauses {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, main-thread CPU {ThreadCpu.Milliseconds():F0} ms"));
         Stage("main");
         var content = ContentPaths.FindRoot();
         if (content == null) return 1;
@@ -90,7 +92,10 @@ internal static class ColdStartBench
         while (true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            double cpu0 = ThreadCpu.Milliseconds();
             window.RunFrame(frames == 0 ? 1.0 / 60.0 : now - last);
+            // Where the frames go, for reading a single start (coldstart-child DIR): wall, step and main-thread CPU.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frames} at {now * 1000:F0} ms, step {(now - last) * 1000:F1} ms, CPU {ThreadCpu.Milliseconds() - cpu0:F1} ms, scene {window.Host.Scenes.ActiveScene.Name}"));
             last = now;
             frames++;
             var meta = GamePlayUIManager.Instance?.GetView<MetaView>();

@@ -141,8 +141,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         else DrawTriangleList(id, vertices[..n], flip);
     }
 
-    // Below this many corners the per-corner calls into rlgl cost less than a draw of their own.
-    private const int BufferedFrom = 48;
+    // Below this many corners the per-corner calls into rlgl cost less than a draw of their own: a draw of its own
+    // also ends rlgl's batch and uploads a buffer, which costs more than a level's sprites of a texture together.
+    private const int BufferedFrom = 1536;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     /// <summary>One corner as the GPU takes it: position, texture coordinates and a packed tint.</summary>

@@ -328,26 +328,35 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private void Walk(Canvas canvas, SceneObject obj, float alpha, bool blocks, bool gate, RectF clip, bool clipped)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.overrideSorting) return;
         var comps = obj.ComponentList;
+        // One pass over the components finds what would otherwise take a lookup each, on every object every frame.
+        Canvas? nested = null;
+        RectMask? mask = null;
+        UIMaskShape? shape = null;
+        UIMaskInteraction? mi = null;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            var c = comps[i];
+            if (c is CanvasGroup g)
             {
+                if (!g.IsActiveAndEnabled) continue;
                 alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
                 blocks &= g.blocksRaycasts;
             }
-            else if (comps[i] is GraphicRaycaster raycaster)
-            {
-                gate = raycaster.Enabled;
-            }
+            else if (c is GraphicRaycaster raycaster) gate = raycaster.Enabled;
+            else if (c.Destroyed) continue;
+            else if (c is Canvas cv) nested ??= cv;
+            else if (c is RectMask rm) mask ??= rm;
+            else if (c is UIMaskShape ms) shape ??= ms;
+            else if (c is UIMaskInteraction mit) mi ??= mit;
         }
+        if (obj != canvas.SceneObject && nested is { IsActiveAndEnabled: true, overrideSorting: true }) return;
         bool hiddenShape = false;
         var interaction = SpriteMaskInteraction.None;
         if (_maskPass.AnyUI)
         {
-            hiddenShape = obj.GetComponent<UIMaskShape>() is { IsActiveAndEnabled: true, showMaskGraphic: false };
-            if (obj.GetComponent<UIMaskInteraction>() is { IsActiveAndEnabled: true } mi) interaction = mi.maskInteraction;
+            hiddenShape = shape is { IsActiveAndEnabled: true, showMaskGraphic: false };
+            if (mi is { IsActiveAndEnabled: true }) interaction = mi.maskInteraction;
         }
         for (int i = 0; i < comps.Count; i++)
         {
@@ -364,7 +373,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             }
         }
         bool masked = false;
-        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && obj.Transform is RectTransform rt)
+        if (mask is { IsActiveAndEnabled: true } && obj.Transform is RectTransform rt)
         {
             var r = rt.Rect;
             var toScreen = _context.LocalToScreen(rt);

@@ -62,18 +62,21 @@ public sealed class Canvas : Component, IValidatable
         var rt = RectTransform;
         rt.SetRootSize(new Vector2(width, height) / ScaleFactor);
         var cam = EffectiveCamera;
-        if (cam == null)
-        {
-            rt.Position = Vector3.Zero;
-            rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        }
+        if (cam == null) Place(rt, Vector3.Zero, ScaleFactor);
         else
         {
             var p = cam.Transform.Position;
-            rt.Position = new Vector3(p.X, p.Y, 0f);
-            float s = ScaleFactor * 2f * cam.orthographicSize / height;
-            rt.LocalScale = new Vector3(s, s, 1f);
+            Place(rt, new Vector3(p.X, p.Y, 0f), ScaleFactor * 2f * cam.orthographicSize / height);
         }
+    }
+
+    // Runs before every frame: a root left where it was keeps its whole tree's world matrices.
+    private static void Place(RectTransform rt, Vector3 position, float scale)
+    {
+        var local = rt.Parent == null ? position : Vector3.Transform(position, rt.Parent.WorldToLocalMatrix);
+        if (rt.LocalPosition != local) rt.LocalPosition = local;
+        var scale3 = new Vector3(scale, scale, 1f);
+        if (rt.LocalScale != scale3) rt.LocalScale = scale3;
     }
 
     /// <summary>Where this canvas's world space lands on the window.</summary>

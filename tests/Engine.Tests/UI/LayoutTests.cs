@@ -57,6 +57,25 @@ public class LayoutTests
         Assert.Equal(new Vector2(10, 20), panel.OffsetMin);
         Assert.True(panel.Size.X > 1880);
     }
+
+    [Fact]
+    public void A_steady_window_leaves_the_canvas_tree_in_place_and_a_resize_moves_it()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var box = ui.Box("b", ui.Root, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+        ui.Run.Step();
+        int settled = box.Version;
+        var centre = ui.ScreenCentre(box);
+        ui.Run.Step();
+        ui.Run.Step();
+        Assert.Equal(settled, box.Version);
+        Assert.Equal(centre, ui.ScreenCentre(box));
+        ui.Run.Render.Width = 1280;
+        ui.Run.Render.Height = 720;
+        ui.Run.Step();
+        Assert.NotEqual(settled, box.Version);
+        Assert.Equal(1280f, ui.ScreenCentre(box).X, 0.5f);
+    }
 }
 
 public class ImageMaterialTests
