@@ -30,6 +30,7 @@ public class BotTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(8)]
     public void Greedy_wins_the_first_levels_one_after_another(int levels)
     {
         using var game = new RealGame();

@@ -118,21 +118,21 @@ public class LobbyProgressionTests
     }
 
     [Fact]
-    public void A_player_winning_every_level_with_two_stars_can_pay_for_every_unlock_when_it_comes()
+    public void A_player_can_pay_for_every_unlock_when_it_comes_with_the_star_each_win_brings()
     {
         var lobby = LoadLobby();
-        var hotel = lobby.hotel!.GetComponent<Hotel>()!;
-        // One dialog for each key (its controllers are paid for together) and one for each area.
-        var dialogs = lobby.hotelUpgradeData.unlockMapping.Values
-            .Concat(hotel.metaAreas.Select(area => area.unlockLevelIndex)).ToList();
+        // Every station and area due at a level is offered and charged on its own, at that level's price.
+        var unlocks = lobby.hotelUpgradeData.unlockMapping.Values
+            .Concat(lobby.hotel!.GetComponent<Hotel>()!.metaAreas.Select(area => area.unlockLevelIndex))
+            .GroupBy(level => level).OrderBy(group => group.Key).ToList();
 
-        // Every unlock level names its price, and the dialogs never ask for more stars than two a level have brought in.
-        foreach (var level in dialogs.Distinct()) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(level), $"nothing prices the unlock at level index {level}");
+        foreach (var group in unlocks) Assert.True(lobby.unlockGiftDataConfig.unlockData.ContainsKey(group.Key), $"nothing prices the unlock at level index {group.Key}");
         int spent = 0;
-        foreach (var level in dialogs.Order())
+        foreach (var group in unlocks)
         {
-            spent += lobby.unlockGiftDataConfig.unlockData[level].star;
-            Assert.True(spent <= 2 * level, $"by level index {level} the unlocks cost {spent} stars, more than {2 * level}");
+            spent += group.Count() * lobby.unlockGiftDataConfig.unlockData[group.Key].star;
+            // The unlocks due at level index L come after L wins, a star each.
+            Assert.True(spent <= group.Key, $"by level index {group.Key} the unlocks cost {spent} stars, more than the {group.Key} won");
         }
     }
 

@@ -245,7 +245,8 @@ public class ToolUpgrade : Component, IValidatable
     /// <summary>
     /// Makes the variant the saved upgrades select current: the lock while the key is locked, not paid for or
     /// (for <see cref="UpgradeType.UpgradeNumer"/>) below its index; else the automatic one when bought; else
-    /// the step's own. Nothing changes when the key's current step has no station.
+    /// the step's own. A slot inside another station's variant is never offered for payment, so it opens with its
+    /// level. Nothing changes when the key's current step has no station.
     /// </summary>
     public void DoUpgrade()
     {
@@ -253,7 +254,7 @@ public class ToolUpgrade : Component, IValidatable
         var config = data?.GetUpgradeConfig(upgradeKey);
         if (data == null || config?.tool == null) return;
         BaseTool? next;
-        if (!isDefaultUnlock && (!data.IsUnlock(upgradeKey) || IsUnlockPending)) next = lockTool;
+        if (!isDefaultUnlock && (!data.IsUnlock(upgradeKey) || (!isChildUpgrade && IsUnlockPending))) next = lockTool;
         else if (upgradeType == UpgradeType.UpgradeNumer && data.GetUpgradeIndex(upgradeKey) < upgradeIndex) next = lockTool;
         else if (autoTool != null && data.IsAutoToolPurchase(upgradeKey)) next = autoTool;
         else next = tools.GetValueOrDefault(config.tool.Name);

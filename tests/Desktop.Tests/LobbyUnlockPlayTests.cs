@@ -1,0 +1,76 @@
+using Bot;
+using com.kiv.tavenor;
+using com.kiv.ui;
+using com.kiv.utility;
+using Engine;
+using Engine.Content;
+
+namespace Desktop.Tests;
+
+/// <summary>The first hotel's unlocks, met on its main screen after a won level, paid with the stars the wins brought.</summary>
+public class LobbyUnlockPlayTests
+{
+    [Fact]
+    public void After_the_third_win_both_stations_due_are_offered_in_turn_and_paid_for_with_the_stars_left()
+    {
+        using var game = new RealGame();
+        var prices = new AssetDatabase(game.ContentRoot).Load<UnlockGiftDataConfig>("data/hotels/lobby/UnlockGifts").unlockData;
+        // Three wins, a star each; the coffee machine and the reception paid for at their prices.
+        int stars = 3 - prices[1].star - prices[2].star;
+        Assert.True(stars >= 0, "the first two unlocks cost more than the three stars won");
+        SeedProgress(3, stars, "CoffeeMachine", "Reception");
+        game.Harness.LoadScene(GameStart.FirstScene);
+        var offered = new List<string>();
+        var screens = new Screens(game.Harness, view =>
+        {
+            if (view is MetaUnlockView { titleText.text: { } title } && (offered.Count == 0 || offered[^1] != title)) offered.Add(title);
+            return false;
+        });
+
+        var stuck = screens.WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60);
+
+        Assert.Null(stuck);
+        Assert.Equal(["Dining tables", "Juice dispenser"], offered);
+        var locked = HotelManager.Hotel!.toolUpgrades.Where(t => t.IsUnlockPending).Select(t => t.upgradeKey);
+        Assert.Empty(locked);
+        Assert.Equal(stars - 2 * prices[3].star, GlobalDataManager.Star.Value);
+    }
+
+    [Fact]
+    public void The_cake_display_unlocked_after_the_eighth_win_comes_with_its_tray_open()
+    {
+        using var game = new RealGame();
+        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
+        // The terrace, opened after the seventh win.
+        SaveAreas(1);
+        game.Harness.LoadScene(GameStart.FirstScene);
+
+        var stuck = new Screens(game.Harness).WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60);
+
+        Assert.Null(stuck);
+        var trays = new List<ToolUpgrade>();
+        game.Run.Host.FindObjectsOfType(trays);
+        var tray = Assert.Single(trays, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy);
+        Assert.Equal("CakeTray-1", tray.Tool?.Name);
+    }
+
+    private static void SaveAreas(params int[] areas)
+    {
+        var data = System.Text.Json.JsonSerializer.Deserialize<HotelSaveData>(PlayerPrefsHelper.GetString(Constant.HOTEL_PREFIX + 1), Json)!;
+        data.unlockMeta = [.. areas];
+        PlayerPrefsHelper.SetString(Constant.HOTEL_PREFIX + 1, System.Text.Json.JsonSerializer.Serialize(data, Json));
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    // The saved hotel after that many wins, with the stars left and the stations named paid for.
+    private static void SeedProgress(int won, int stars, params string[] paid)
+    {
+        var progress = new HotelSaveData { levelIndex = won, unclampLevelIndex = won, selectedChefs = [1], unlockGiftLevel = Enumerable.Range(1, won - 1).ToList() };
+        PlayerPrefsHelper.SetString(Constant.HOTEL_PREFIX + 1, System.Text.Json.JsonSerializer.Serialize(progress, Json));
+        foreach (var key in paid) PlayerPrefsHelper.SetBool("ToolUnlock-1-" + key, true);
+        PlayerPrefsHelper.SetInt("Stars", stars);
+    }
+}
