@@ -11,7 +11,8 @@ namespace Bot;
 /// oldest demands want, filling the tray with what the next ones want too and having a stove or a work station
 /// make what no station shows ready, and brings it; cleans dirty tables; and bins a tray nobody wants anything
 /// from. It reads only what the screen shows and decides afresh on each touch, so a touch gone astray costs
-/// only time.
+/// only time. In a level that may lose no customer it seats the least patient first and pays gems for the
+/// continue when one is lost all the same.
 /// </summary>
 public sealed class GreedyPolicy : IPolicy
 {
@@ -30,10 +31,14 @@ public sealed class GreedyPolicy : IPolicy
     private readonly Dictionary<CustomerCharacter, double> _waitingSince = new();
     private readonly HashSet<CustomerCharacter> _present = new();
     private readonly Dictionary<CustomerCharacter, double> _draggedAt = new();
+    private readonly Dictionary<CustomerCharacter, (double At, float Patience, float PerSecond)> _patience = new();
     private double _nextTouch;
     private int _level;
 
     public string Name => "greedy";
+
+    // A careful player pays for the continue rather than lose the whole level over one customer.
+    public bool TakesCustomerContinue => true;
 
     public void Act(LevelObservation seen, IPlayerInput input)
     {
@@ -43,6 +48,7 @@ public sealed class GreedyPolicy : IPolicy
             _level = seen.LevelNumber;
             _waitingSince.Clear();
             _draggedAt.Clear();
+            _patience.Clear();
             _nextTouch = 0;
         }
         NoteArrivals(seen);
@@ -58,13 +64,35 @@ public sealed class GreedyPolicy : IPolicy
         {
             _present.Add(customer.Customer);
             _waitingSince.TryAdd(customer.Customer, seen.GameSeconds);
+            NotePatience(seen.GameSeconds, customer);
         }
         // A pooled customer sent in again waits from its new arrival.
         foreach (var gone in _waitingSince.Keys.Where(c => !_present.Contains(c)).ToList())
         {
             _waitingSince.Remove(gone);
             _draggedAt.Remove(gone);
+            _patience.Remove(gone);
         }
+    }
+
+    // How fast each customer's patience drains where it waits now: a spot that drains fast may lose it first
+    // though it has more left.
+    private void NotePatience(double now, CustomerSeen customer)
+    {
+        if (customer.PatienceLeft is not { } left) return;
+        if (_patience.TryGetValue(customer.Customer, out var last) && now - last.At >= 1)
+        {
+            float perSecond = left < last.Patience ? (float)((last.Patience - left) / (now - last.At)) : last.PerSecond;
+            _patience[customer.Customer] = (now, left, perSecond);
+        }
+        else if (!_patience.ContainsKey(customer.Customer)) _patience[customer.Customer] = (now, left, 0);
+    }
+
+    // Seconds until the customer is lost at the pace seen so far; its share of patience while no pace is known yet.
+    private double SecondsToLeave(CustomerSeen customer)
+    {
+        float left = customer.PatienceLeft ?? 1f;
+        return _patience.TryGetValue(customer.Customer, out var seen) && seen.PerSecond > 0 ? left / seen.PerSecond : left * 1000;
     }
 
     // A star not reached yet with the clock short is worth any booster that helps now; a level lost on a single
@@ -89,13 +117,15 @@ public sealed class GreedyPolicy : IPolicy
     }
 
     // Longest waiting first; each to the station furthest along the customer's visit that takes it now.
+    // Where a single lost customer loses the level, the one nearest to leaving goes first.
     private bool Seat(LevelObservation seen, IPlayerInput input)
     {
-        var waiting = seen.Customers
+        var candidates = seen.Customers
             .Where(c => c.CanPick && !c.Leaving && Step(c.Station) > 0
-                && seen.GameSeconds - _draggedAt.GetValueOrDefault(c.Customer, double.NegativeInfinity) >= DragAgainSeconds)
-            .OrderBy(c => _waitingSince.GetValueOrDefault(c.Customer))
-            .ThenBy(c => c.PatienceLeft ?? 1f);
+                && seen.GameSeconds - _draggedAt.GetValueOrDefault(c.Customer, double.NegativeInfinity) >= DragAgainSeconds);
+        var waiting = seen.NoCustomerToLose
+            ? candidates.OrderBy(SecondsToLeave).ThenBy(c => _waitingSince.GetValueOrDefault(c.Customer))
+            : candidates.OrderBy(c => _waitingSince.GetValueOrDefault(c.Customer)).ThenBy(c => c.PatienceLeft ?? 1f);
         foreach (var customer in waiting)
         {
             var to = seen.Stations

@@ -149,7 +149,7 @@ public sealed class LevelBot
         double reported = -1;
         double giveUp = _harness.Elapsed + LevelTimeout;
         var level = LevelManager.Instance!;
-        while (level.LevelState == LevelState.Playing)
+        while (level.LevelState == LevelState.Playing || TakeCustomerContinue(level))
         {
             if (_harness.Elapsed > giveUp)
             {
@@ -177,6 +177,21 @@ public sealed class LevelBot
             _input.Made - inputsBefore, _shopper.Bought.Skip(boughtBefore).ToArray());
         _progress?.LevelEnded(result);
         return result;
+    }
+
+    /// <summary>Screens that take the customer continue for gems.</summary>
+    private static readonly IReadOnlyDictionary<string, string[]> CustomerContinue = new Dictionary<string, string[]>
+    {
+        [nameof(CustomerLoseView)] = [nameof(ContinueOfferView.OnGemsButton)],
+    };
+
+    // The customer continue, for a policy that takes it and gems enough to pay: true once the level plays again.
+    private bool TakeCustomerContinue(LevelManager level)
+    {
+        if (!_policy.TakesCustomerContinue || level.LevelState != LevelState.Lose) return false;
+        if (GamePlayUIManager.Instance?.GetView<CustomerLoseView>() is not { } offer || !ScreenHarness.IsOpen(offer)) return false;
+        if ((GlobalDataManager.Instance?.gems?.Value ?? 0) < ContinueOfferView.GEMS_PRICE) return false;
+        return _screens.WalkUntil(IsLevelRunning, CustomerContinue, ScreenTimeout) == null;
     }
 
     /// <summary>Targets a won level reached: the first, then the second and third if its total got there; none for a bonus level.</summary>

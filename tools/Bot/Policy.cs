@@ -13,6 +13,9 @@ public interface IPolicy
     /// <summary>Also called while a screen pauses the level, to press on the screen itself.</summary>
     bool ActsOnScreens => false;
 
+    /// <summary>Pays gems for the continue offered when a level that may lose no customer has just lost one.</summary>
+    bool TakesCustomerContinue => false;
+
     void Act(LevelObservation seen, IPlayerInput input);
 }
 
