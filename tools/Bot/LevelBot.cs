@@ -189,7 +189,8 @@ public sealed class LevelBot
     private bool TakeCustomerContinue(LevelManager level)
     {
         if (!_policy.TakesCustomerContinue || level.LevelState != LevelState.Lose) return false;
-        if (GamePlayUIManager.Instance?.GetView<CustomerLoseView>() is not { } offer || !ScreenHarness.IsOpen(offer)) return false;
+        // The offer may still be sliding in: the walk waits for it to take taps.
+        if (GamePlayUIManager.Instance?.GetView<CustomerLoseView>() is not { IsActive: true }) return false;
         if ((GlobalDataManager.Instance?.gems?.Value ?? 0) < ContinueOfferView.GEMS_PRICE) return false;
         return _screens.WalkUntil(IsLevelRunning, CustomerContinue, ScreenTimeout) == null;
     }
