@@ -10,8 +10,9 @@ namespace Bot;
 /// <param name="Coins">Coins collected in the level.</param>
 /// <param name="WallSeconds">Seconds the machine took to play it.</param>
 /// <param name="Upgrades">The upgrades bought on the way into it, by key.</param>
+/// <param name="Bonus">A bonus day, played before the level <paramref name="Number"/> names.</param>
 public sealed record LevelResult(int Number, bool Won, int Stars, int Coins, int Served, int Lost, double GameSeconds, double WallSeconds, int Inputs,
-    IReadOnlyList<string>? Upgrades = null)
+    IReadOnlyList<string>? Upgrades = null, bool Bonus = false)
 {
     /// <summary>Game time over wall time; 0 when no wall time was measured.</summary>
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
@@ -31,12 +32,15 @@ public interface IRunProgress
 /// <summary>What a run played, and why it stopped early when it did.</summary>
 public sealed record RunReport(int FirstLevel, int LastLevel, string Policy, IReadOnlyList<LevelResult> Levels, string? Stopped)
 {
-    /// <summary>Every level asked for was played and each ended as <paramref name="expected"/> asks.</summary>
+    /// <summary>
+    /// Every level asked for was played and each ended as <paramref name="expected"/> asks; a bonus day, which
+    /// cannot be lost, is left out of a losing expectation.
+    /// </summary>
     public bool Holds(Expectation expected) =>
-        Stopped == null && Levels.Count == LastLevel - FirstLevel + 1 && Levels.All(level => expected switch
+        Stopped == null && Levels.Count(level => !level.Bonus) == LastLevel - FirstLevel + 1 && Levels.All(level => expected switch
         {
             Expectation.Win => level.Won,
-            Expectation.Lose => !level.Won,
+            Expectation.Lose => !level.Won || level.Bonus,
             _ => true,
         });
 
@@ -93,9 +97,10 @@ public sealed class LevelBot
         int end = last ?? HotelManager.HotelData?.hotelLevels.LevelCount ?? first;
         int offered = (HotelManager.HotelData?.LevelIndex ?? -1) + 1;
         if (stopped == null && offered != first) stopped = $"the game offers level {offered}, not level {first}";
-        for (int number = first; number <= end && stopped == null; number++)
+        int number = first;
+        while (number <= end && stopped == null)
         {
-            if (number > first) stopped = ToMainScreen($"after level {number - 1} the game did not lead back to Play");
+            if (results.Count > 0) stopped = ToMainScreen($"after level {number - 1} the game did not lead back to Play");
             if (stopped != null) break;
             var result = PlayLevel(number, out stopped);
             if (result == null) break;
@@ -103,6 +108,8 @@ public sealed class LevelBot
             // The game offers a lost level again, so no later one can be reached.
             if (!result.Won && number < end) stopped = $"level {number} was lost, so level {number + 1} cannot be reached";
             if (!result.Won) break;
+            // A bonus day comes before its level, which the game offers next.
+            if (!result.Bonus) number++;
         }
         return new RunReport(first, end, _policy.Name, results, stopped);
     }
@@ -171,10 +178,10 @@ public sealed class LevelBot
         }
         wall.Stop();
 
-        bool won = level.LevelState == LevelState.Win;
+        bool won = watcher.Decided == LevelState.Win;
         var result = new LevelResult(number, won, won ? StarsFor(level) : 0, level.GetTargetValue(LevelTargetType.Coin),
             level.GetTargetValue(LevelTargetType.Cusotmer), watcher.CustomersLost, watcher.GameSeconds, wall.Elapsed.TotalSeconds,
-            _input.Made - inputsBefore, _shopper.Bought.Skip(boughtBefore).ToArray());
+            _input.Made - inputsBefore, _shopper.Bought.Skip(boughtBefore).ToArray(), level.WasBonusLevel);
         _progress?.LevelEnded(result);
         return result;
     }

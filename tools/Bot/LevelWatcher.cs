@@ -34,7 +34,14 @@ public sealed class LevelWatcher : IDisposable
             foreach (var tool in _hotel.itemDemandTools) _demands.TryAdd(tool, new List<Item>());
         }
         LevelManager.OnLevelTimeChange.RegisterEvent(OnTimeChange);
+        LevelManager.OnLevelStateChange.RegisterEvent(OnStateChange);
     }
+
+    /// <summary>
+    /// How the level was last decided, won or lost; null while it plays. A bonus level's end cleans the level up
+    /// in the same frame it is won, so its state reads None by the time the bot looks.
+    /// </summary>
+    public LevelState? Decided { get; private set; }
 
     public int LevelNumber { get; }
 
@@ -115,6 +122,7 @@ public sealed class LevelWatcher : IDisposable
             _hotel.OnToolAllItemServer.DeRegisterEvent(OnAllServed);
         }
         LevelManager.OnLevelTimeChange.DeRegisterEvent(OnTimeChange);
+        LevelManager.OnLevelStateChange.DeRegisterEvent(OnStateChange);
     }
 
     private IReadOnlyList<Item> DemandsOf(BaseTool tool) =>
@@ -168,4 +176,11 @@ public sealed class LevelWatcher : IDisposable
     private void OnAllServed(BaseTool tool) => _demands.Remove(tool);
 
     private void OnTimeChange(TimeSpan left) => _timeLeft = left;
+
+    private void OnStateChange(LevelState state) => Decided = state switch
+    {
+        LevelState.Win or LevelState.Lose => state,
+        LevelState.Playing => null,
+        _ => Decided,
+    };
 }

@@ -7,20 +7,28 @@ namespace Bot;
 public static class Lines
 {
     public static string Level(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"level {r.Number}: {(r.Won ? "won" : "lost")}, {r.Stars} {Plural(r.Stars, "star")}, {r.Coins} {Plural(r.Coins, "coin")}, " +
+        $"{Name(r)}: {(r.Won ? "won" : "lost")}, {r.Stars} {Plural(r.Stars, "star")}, {r.Coins} {Plural(r.Coins, "coin")}, " +
         $"{r.Served} served, {r.Lost} lost, game {r.GameSeconds:0.0} s, wall {r.WallSeconds:0.00} s, {Speed(r.Speed)} real time")
         + (r.Upgrades is { Count: > 0 } bought ? "; bought " + string.Join(", ", bought) : "");
 
+    /// <summary>"level 12", or "bonus before level 11" for a bonus day.</summary>
+    public static string Name(LevelResult r) =>
+        (r.Bonus ? "bonus before level " : "level ") + r.Number.ToString(CultureInfo.InvariantCulture);
+
     public static string Summary(RunReport report, Expectation expected)
     {
-        int won = report.Levels.Count(l => l.Won);
-        string played = string.Create(CultureInfo.InvariantCulture,
-            $"{report.Policy}: {report.Levels.Count} of {report.LastLevel - report.FirstLevel + 1} {Plural(report.LastLevel - report.FirstLevel + 1, "level")} played, " +
-            $"{won} won, {report.Levels.Count - won} lost, {report.Levels.Sum(l => l.Stars)} stars, game {report.GameSeconds:0.0} s, " +
-            $"wall {report.WallSeconds:0.00} s, {Speed(report.Speed)} real time");
+        int won = report.Levels.Count(l => l.Won && !l.Bonus);
+        int played = report.Levels.Count(l => !l.Bonus);
+        int bonus = report.Levels.Count - played;
+        int asked = report.LastLevel - report.FirstLevel + 1;
+        var c = CultureInfo.InvariantCulture;
+        string line = $"{report.Policy}: {played} of {asked} {Plural(asked, "level")} played"
+            + (bonus > 0 ? $" (and {bonus} bonus {Plural(bonus, "day")})" : "")
+            + string.Create(c, $", {won} won, {played - won} lost, {report.Levels.Sum(l => l.Stars)} stars, game {report.GameSeconds:0.0} s, ")
+            + string.Create(c, $"wall {report.WallSeconds:0.00} s, {Speed(report.Speed)} real time");
         string stopped = report.Stopped == null ? "" : "; stopped: " + report.Stopped;
         string held = expected == Expectation.Any ? "" : report.Holds(expected) ? $"; expected {Name(expected)}: held" : $"; expected {Name(expected)}: NOT held";
-        return played + stopped + held;
+        return line + stopped + held;
     }
 
     public static string Sample(SoakSample s) => string.Create(CultureInfo.InvariantCulture,
@@ -97,7 +105,7 @@ public sealed class TerminalProgress : IRunProgress
         int row = _table.Rows.Count - 1;
         string[] cells =
         [
-            r.Number.ToString(CultureInfo.InvariantCulture),
+            r.Bonus ? string.Create(CultureInfo.InvariantCulture, $"bonus, {r.Number}") : r.Number.ToString(CultureInfo.InvariantCulture),
             r.Won ? "[green]won[/]" : "[red]lost[/]",
             new string('*', r.Stars),
             r.Coins.ToString(CultureInfo.InvariantCulture),
