@@ -2,6 +2,7 @@ using Bot;
 using Engine;
 using Engine.Audio;
 using Engine.Raylib;
+using Engine.Storage;
 using Spectre.Console;
 
 // Plays the hotel's levels on the real game through the player's inputs, one policy at a time, and reports
@@ -82,16 +83,29 @@ RunReport Play(Harness harness)
     if (!AnsiConsole.Profile.Capabilities.Interactive || Console.IsOutputRedirected)
     {
         var bot = new LevelBot(harness, policy, new PlainProgress(Console.Out));
-        return bot.Run(options.FirstLevel, options.LastLevel);
+        return bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     }
     var table = TerminalProgress.NewTable();
     RunReport? result = null;
     AnsiConsole.Live(table).Start(live =>
     {
         var bot = new LevelBot(harness, policy, new TerminalProgress(table, live));
-        result = bot.Run(options.FirstLevel, options.LastLevel);
+        result = bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     });
     return result!;
+}
+
+// The saved game as it stands before a level, for another policy to play that level from.
+void KeepSave(int level)
+{
+    if (options.SavesDirectory is not { } saves) return;
+    if (com.kiv.utility.PlayerPrefsHelper.Store is JsonFileKeyValueStore store)
+    {
+        store.Save();
+        string to = Path.Combine(saves, $"level-{level:00}");
+        Directory.CreateDirectory(to);
+        File.Copy(store.FilePath, Path.Combine(to, JsonFileKeyValueStore.DefaultFileName), overwrite: true);
+    }
 }
 
 // A line per level with what the game holds afterwards; the run stops at the first level that leaves a pooled copy out.
