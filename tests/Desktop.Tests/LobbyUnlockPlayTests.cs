@@ -99,6 +99,33 @@ public class LobbyUnlockPlayTests
         Assert.Equal(["CakeTray-2"], shown.Select(o => o.Name));
     }
 
+    [Fact]
+    public void In_the_cake_displays_first_level_the_supplier_refills_the_slice_the_waiter_took()
+    {
+        using var game = new RealGame();
+        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
+        SaveAreas(1);
+        var h = game.Harness;
+        h.LoadScene(GameStart.FirstScene);
+        var screens = new Screens(h);
+        Assert.Null(screens.WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+        Assert.Null(screens.WalkUntil(() => GamePlayManager.Instance?.GameState == GameState.Running, Screens.IntoLevel, 60));
+        h.StepSeconds(2);
+        var places = new List<ToolUpgrade>();
+        game.Run.Host.FindObjectsOfType(places);
+        var tray = Assert.IsType<SupplyGroupTray>(Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy).Tool);
+        var waiter = CharacterManager.Instance!.WaiterCharacter!;
+
+        h.Tap(tray.SceneObject);
+        h.WaitUntil(() => waiter.Items.Contains(tray.item), "the waiter to take a slice", 15);
+        Assert.True(tray.IsAnyItemEmptyItem);
+
+        // The supplier comes out of the kitchen, stands at the tray's spot and fills the slot again.
+        h.WaitUntil(() => tray.IsFilling, "the supplier to start refilling the tray", 15);
+        h.WaitUntil(() => !tray.IsAnyItemEmptyItem, "the tray to be full again", 30);
+    }
+
     private static void SaveAreas(params int[] areas)
     {
         var data = System.Text.Json.JsonSerializer.Deserialize<HotelSaveData>(PlayerPrefsHelper.GetString(Constant.HOTEL_PREFIX + 1), Json)!;
