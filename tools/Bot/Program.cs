@@ -20,6 +20,7 @@ if (content == null)
     return 1;
 }
 
+Func<IRunProgress, IRunProgress> withShots = progress => progress;
 bool ownDataDir = options.DataDirectory == null;
 string dataDir = Path.GetFullPath(options.DataDirectory ?? Directory.CreateTempSubdirectory("tavenor-bot-").FullName);
 Directory.CreateDirectory(dataDir);
@@ -72,6 +73,11 @@ RunReport PlayInWindow()
 {
     using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "Tavenor bot" });
     using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
+    if (options.ShotsDirectory is { } shots)
+    {
+        Directory.CreateDirectory(shots);
+        withShots = progress => new ShotProgress(progress, window.CaptureNextFrame, shots);
+    }
     return Play(new Harness(new WatchedWindow(window), 1.0 / window.RefreshRate));
 }
 
@@ -82,14 +88,14 @@ RunReport Play(Harness harness)
     if (options.Soak is { } count) return Soak(harness, policy, count);
     if (!AnsiConsole.Profile.Capabilities.Interactive || Console.IsOutputRedirected)
     {
-        var bot = new LevelBot(harness, policy, new PlainProgress(Console.Out));
+        var bot = new LevelBot(harness, policy, withShots(new PlainProgress(Console.Out)));
         return bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     }
     var table = TerminalProgress.NewTable();
     RunReport? result = null;
     AnsiConsole.Live(table).Start(live =>
     {
-        var bot = new LevelBot(harness, policy, new TerminalProgress(table, live));
+        var bot = new LevelBot(harness, policy, withShots(new TerminalProgress(table, live)));
         result = bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     });
     return result!;
