@@ -132,8 +132,9 @@ public sealed class LevelBot
             var result = PlayLevel(offered, out stopped);
             if (result == null) break;
             results.Add(result);
-            // A restart leads straight to the level's goal card, from where the next play starts.
-            stopped = _screens.WalkUntil(() => IsOnMainScreen() || IsOnGoalCard(), Screens.BackToHotel, ScreenTimeout) is { } stuck
+            // A restart leads straight to the level's goal card (or, from the level the upgrade screen opens at,
+            // to that screen), from where the next play starts.
+            stopped = _screens.WalkUntil(() => IsOnMainScreen() || IsOnGoalCard() || IsOnUpgradeScreen(), Screens.BackToHotel, ScreenTimeout) is { } stuck
                 ? $"after level {offered} the game did not lead back to Play ({stuck})"
                 : IsOnMainScreen() ? backOnMainScreen(result) : null;
         }
@@ -217,6 +218,9 @@ public sealed class LevelBot
     public static bool IsOnMainScreen() =>
         GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta)
         && GamePlayManager.Instance is { GameState: GameState.None };
+
+    private static bool IsOnUpgradeScreen() =>
+        GamePlayUIManager.Instance?.GetView<UpgradeView>() is { } upgrades && ScreenHarness.IsOpen(upgrades);
 
     private static bool IsOnGoalCard() =>
         GamePlayUIManager.Instance?.GetView<GoalView>() is { } goal && ScreenHarness.IsOpen(goal);
