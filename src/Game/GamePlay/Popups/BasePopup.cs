@@ -28,6 +28,7 @@ public abstract class BasePopup : Component
         {
             hiding = false;
             SceneObject.SetActive(false);
+            OnHidden();
         }
         popupAnimation?.Init();
     }
@@ -59,6 +60,7 @@ public abstract class BasePopup : Component
         if (popupAnimation == null)
         {
             SceneObject.SetActive(false);
+            OnHidden();
             return;
         }
         hiding = true;
@@ -67,8 +69,12 @@ public abstract class BasePopup : Component
         {
             hiding = false;
             SceneObject.SetActive(false);
+            OnHidden();
         });
     }
+
+    /// <summary>Hook: the popup has finished going away and is inactive.</summary>
+    protected virtual void OnHidden() { }
 
     /// <summary>True when the popup is up or coming up: its object is active and no hide is in progress.</summary>
     public bool IsActive => SceneObject.ActiveSelf && !hiding;

@@ -44,6 +44,9 @@ public class DemandPopup : BasePopup
     /// <summary>The instant-serve fly-in: starts it, and calls <paramref name="onAnimationComplete"/> once every copy has landed.</summary>
     public void DoItemAnimation(Action? onAnimationComplete) => DemandEntries.FlyIn(this, items, onAnimationComplete);
 
+    // A gone bubble keeps nothing of the order it showed: the next one builds its own entries.
+    protected override void OnHidden() => DemandEntries.Clear(items);
+
     /// <summary>The instant-serve fly-in as a routine, for a station's own routine to wait on.</summary>
     public IEnumerator WaitForAnimationComplete(Action? onAnimationComplete) => DemandEntries.FlyInRoutine(items, onAnimationComplete);
 }
@@ -53,11 +56,7 @@ public static class DemandEntries
 {
     public static void Rebuild(List<DemandPopupItem> entries, DemandPopupItem? template, Transform parent, Item?[] demanded)
     {
-        foreach (var entry in entries)
-        {
-            if (entry != null && !entry.IsDestroyed) SceneObject.Destroy(entry.SceneObject);
-        }
-        entries.Clear();
+        Clear(entries);
         if (template == null) return;
         foreach (var wanted in demanded)
         {
@@ -66,6 +65,16 @@ public static class DemandEntries
             entry.Show(wanted);
             entries.Add(entry);
         }
+    }
+
+    /// <summary>Destroys the entries and empties the list.</summary>
+    public static void Clear(List<DemandPopupItem> entries)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry != null && !entry.IsDestroyed) SceneObject.Destroy(entry.SceneObject);
+        }
+        entries.Clear();
     }
 
     /// <summary>

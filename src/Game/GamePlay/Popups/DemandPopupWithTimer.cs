@@ -49,6 +49,8 @@ public class DemandPopupWithTimer : BasePopup
         StopTimer();
     }
 
+    protected override void OnHidden() => DemandEntries.Clear(items);
+
     /// <summary>Lists <paramref name="demanded"/> and counts <paramref name="time"/> seconds from full; 0 or less means no timer.</summary>
     public void StartTimer(Item?[] demanded, float time, Action<TimerState>? onStateChange, Action? onTimeOver)
     {

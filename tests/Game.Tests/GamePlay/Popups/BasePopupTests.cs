@@ -9,7 +9,7 @@ namespace Game.Tests.GamePlay.Popups;
 public class BasePopupTests
 {
     // A second each way: four frames of the level scene.
-    private static PopupAnimation Pop(BasePopup popup)
+    internal static PopupAnimation Pop(BasePopup popup)
     {
         var pop = popup.SceneObject.AddComponent<PopupAnimation>();
         pop.popupTransform = popup.Transform;

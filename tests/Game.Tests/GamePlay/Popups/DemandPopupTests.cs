@@ -34,6 +34,55 @@ public class DemandPopupTests
         Assert.Equal(1, popup.itemParent.ChildCount);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_bubble_that_has_gone_keeps_no_entries_of_its_last_order_and_the_next_order_builds_its_own(bool timed, bool animated)
+    {
+        using var scene = new LevelScene();
+        var template = SceneObject.Create("Entry").AddComponent<DemandPopupItem>();
+        template.itemImage = template.SceneObject.AddComponent<Image>();
+        template.SceneObject.SetActive(false);
+        var bubble = SceneObject.Create("Bubble");
+        var entries = SceneObject.Create("Entries", bubble.Transform).Transform;
+        BasePopup popup;
+        Action<Item?[]> show;
+        Func<List<DemandPopupItem>> items;
+        if (timed)
+        {
+            var withTimer = bubble.AddComponent<DemandPopupWithTimer>();
+            (withTimer.item, withTimer.itemParent) = (template, entries);
+            (popup, show, items) = (withTimer, demanded => withTimer.StartTimer(demanded, 0f, null, null), () => withTimer.items);
+        }
+        else
+        {
+            var plain = bubble.AddComponent<DemandPopup>();
+            (plain.item, plain.itemParent) = (template, entries);
+            (popup, show, items) = (plain, plain.Show, () => plain.items);
+        }
+        if (animated) BasePopupTests.Pop(popup);
+        popup.Init();
+        Item tea = new(), cake = new();
+
+        show([tea, cake]);
+        scene.Wait(1.5);
+        popup.Hide();
+        // A bubble shrinking away still shows what it asked for.
+        if (animated) Assert.Equal(2, entries.ChildCount);
+        scene.Wait(1.5);
+
+        Assert.False(bubble.ActiveSelf);
+        Assert.Empty(items());
+        Assert.Equal(0, entries.ChildCount);
+
+        show([cake]);
+        scene.Run.Step();
+        Assert.Equal([cake], items().Select(e => e.Item));
+        Assert.Equal(1, entries.ChildCount);
+    }
+
     /// <summary>A demand bubble under the level's canvas, its entries with their pictures and rects, as a station's.</summary>
     private static DemandPopup Bubble(LevelScreens f)
     {
