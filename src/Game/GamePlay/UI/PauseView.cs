@@ -41,9 +41,18 @@ public class PauseView : BaseView, IBackClosable
     {
         GamePlayManager.Instance?.PauseGame();
         base.OnViewShowDone();
-        // Decided while sliding in (its clock ran out): the level's own screen is up and must not be covered,
-        // and nothing is left to resume; the display comes back as it is under that screen otherwise.
-        if (LevelManager.Instance is not { LevelState: not LevelState.Playing }) return;
+        GiveWayToDecidedLevel();
+    }
+
+    // Decided under the open screen: a patience that ran out on the last running frame ends at the end of the
+    // frame the screen appeared in.
+    protected override void Update() => GiveWayToDecidedLevel();
+
+    // Decided while sliding in or open (its clock ran out): the level's own screen is up and must not be covered,
+    // and nothing is left to resume; the display comes back as it is under that screen otherwise.
+    private void GiveWayToDecidedLevel()
+    {
+        if (!canHide || IsViewInProgress || LevelManager.Instance is not { LevelState: not LevelState.Playing }) return;
         HideView();
         GamePlayUIManager.Instance?.ShowView<GamePlayView>();
     }

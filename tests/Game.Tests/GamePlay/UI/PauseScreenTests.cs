@@ -54,6 +54,27 @@ public class PauseScreenTests
         Assert.Equal(GameState.Pause, f.Scene.Game.GameState);
     }
 
+    // A patience that ran out on the last running frame ends at the end of the frame the pause screen appeared in.
+    [Fact]
+    public void A_level_decided_under_the_open_pause_screen_gives_way_to_its_continue_offer_which_can_be_declined()
+    {
+        using var f = Paused();
+        var pause = f.View<PauseView>();
+        f.Scene.Level.OnTimeOver();
+        f.SettleAll();
+
+        var offer = f.View<ExtraTimeView>();
+        Assert.True(offer.IsActive);
+        Assert.False(pause.IsActive);
+        Assert.True(f.Display.IsActive);
+        Assert.Equal((LevelState.Lose, GameState.Pause), (f.Scene.Level.LevelState, f.Scene.Game.GameState));
+
+        offer.OnCloseButton();
+        f.SettleAll();
+        Assert.True(f.View<LoseView>().IsActive);
+        Assert.False(pause.IsActive);
+    }
+
     [Fact]
     public void Quitting_breaks_the_heart_ends_the_level_and_hands_back_to_the_hotel()
     {
