@@ -263,6 +263,59 @@ public class BotTests
         Assert.Equal(inputs, InputsOf(3));
     }
 
+    [Fact]
+    public void A_level_paused_for_longer_than_it_runs_is_played_out_and_a_screen_never_left_stops_it_once_it_has_stood_still()
+    {
+        using (var game = new RealGame())
+        {
+            // Three frames in four paused: the level's minute takes four minutes of frames.
+            var bot = new LevelBot(HarnessOn(game), new Pausing(pausedFrames: 30, runningFrames: 10)) { PlayTimeout = 120, StallTimeout = 10 };
+            var report = bot.Run(1, 1);
+
+            Assert.Null(report.Stopped);
+            var level = Assert.Single(report.Levels);
+            Assert.False(level.Won);
+            Assert.InRange(level.GameSeconds, 60, 60.2);
+        }
+        using (var game = new RealGame())
+        {
+            var bot = new LevelBot(HarnessOn(game), new Pausing(pausedFrames: int.MaxValue, runningFrames: 10)) { StallTimeout = 10 };
+            var report = bot.Run(1, 1);
+
+            Assert.Equal("level 1 stood still for 10 s (open: PauseView)", report.Stopped);
+            Assert.Empty(report.Levels);
+        }
+    }
+
+    [Fact]
+    public void The_soak_names_the_objects_a_later_visit_holds_beyond_the_settled_one_by_scene_and_path()
+    {
+        var settled = new Dictionary<string, int> { ["GamePlay:Hotel"] = 1, ["GamePlay:Hotel/Table/Entry"] = 1, ["Meta:Card"] = 2 };
+        var later = new Dictionary<string, int> { ["GamePlay:Hotel"] = 1, ["GamePlay:Hotel/Table/Entry"] = 3, ["GamePlay:Hotel/Bubble"] = 1, ["Meta:Card"] = 1 };
+
+        Assert.Equal("appeared: GamePlay:Hotel/Bubble, GamePlay:Hotel/Table/Entry (x2); gone: Meta:Card", SoakWatch.Appeared(settled, later));
+        Assert.Equal("appeared: nothing new by path", SoakWatch.Appeared(settled, settled));
+    }
+
+    // Pauses the level with the back key once it has run its frames, and lets it run again with the same key
+    // once it has stood paused for its frames.
+    private sealed class Pausing(int pausedFrames, int runningFrames) : IPolicy
+    {
+        private int _frames;
+
+        public string Name => "pausing";
+
+        public bool ActsOnScreens => true;
+
+        public void Act(LevelObservation seen, IPlayerInput input)
+        {
+            bool running = GamePlayManager.Instance?.GameState == GameState.Running;
+            if (++_frames < (running ? runningFrames : pausedFrames)) return;
+            _frames = 0;
+            input.PressEscape();
+        }
+    }
+
     // The game starting up, and the bot on it at the frames it plays at.
     private static LevelBot BotOn(RealGame game, IPolicy policy) => new(HarnessOn(game), policy);
 

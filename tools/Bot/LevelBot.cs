@@ -66,8 +66,15 @@ public sealed class LevelBot
     /// <summary>Frame-time seconds allowed for getting from one level's screens to the next.</summary>
     public const double ScreenTimeout = 60;
 
-    /// <summary>Frame-time seconds a level may take before the bot gives up on it; counted in frames, so a level left paused ends too.</summary>
-    public const double LevelTimeout = 30 * 60;
+    /// <summary>Game seconds of play (the level's clock running) a level may take before the bot gives up on it.</summary>
+    public double PlayTimeout { get; init; } = 30 * 60;
+
+    /// <summary>
+    /// Frame-time seconds a level may stand still in a row (paused, its clock stopped) before the bot gives up on
+    /// it: a screen over the level that the policy cannot get past. A player who often pauses only makes the level
+    /// take longer in frames.
+    /// </summary>
+    public double StallTimeout { get; init; } = 5 * 60;
 
     private readonly Harness _harness;
     private readonly IPolicy _policy;
@@ -158,14 +165,22 @@ public sealed class LevelBot
         int inputsBefore = _input.Made;
         var wall = Stopwatch.StartNew();
         double reported = -1;
-        double giveUp = _harness.Elapsed + LevelTimeout;
+        double lastMoved = _harness.Elapsed, played = watcher.GameSeconds;
         var level = LevelManager.Instance!;
         while (level.LevelState == LevelState.Playing || TakeCustomerContinue(level))
         {
-            if (_harness.Elapsed > giveUp)
+            if (watcher.GameSeconds > played)
+            {
+                played = watcher.GameSeconds;
+                lastMoved = _harness.Elapsed;
+            }
+            string? giveUp = played > PlayTimeout ? $"level {number} did not end within {PlayTimeout:0} s of play"
+                : _harness.Elapsed - lastMoved > StallTimeout ? $"level {number} stood still for {StallTimeout:0} s"
+                : null;
+            if (giveUp != null)
             {
                 var open = Screens.OpenScreens().Select(view => view.GetType().Name).ToList();
-                stopped = $"level {number} did not end within {LevelTimeout:0} s" + (open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : "");
+                stopped = giveUp + (open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : "");
                 return null;
             }
             // A paused level (a screen over it) waits for the screen; the policy plays only a running one.

@@ -31,6 +31,11 @@ public sealed class SoakWatch
     private readonly List<SoakSample> _samples = new();
     private readonly ManualWallClock _wall;
 
+    // The objects on the main screen after the settled level, and what the visit with the most objects since added.
+    private Dictionary<string, int>? _settledObjects;
+    private int _mostObjects;
+    private string? _appeared;
+
     /// <summary>Watches the game <paramref name="harness"/> drives; from now on its calendar clock moves only when a player waits for hearts.</summary>
     public SoakWatch(Harness harness)
     {
@@ -50,6 +55,16 @@ public sealed class SoakWatch
         _harness.StepSeconds(SettleSeconds);
         var sample = Read(_harness.Host);
         _samples.Add(sample);
+        if (_samples.Count == SettledFrom)
+        {
+            _settledObjects = ObjectsByPath(_harness.Host);
+            _mostObjects = sample.SceneObjects;
+        }
+        else if (_settledObjects != null && sample.SceneObjects > _mostObjects)
+        {
+            _mostObjects = sample.SceneObjects;
+            _appeared = $"play {_samples.Count}, " + Appeared(_settledObjects, ObjectsByPath(_harness.Host));
+        }
         ComeBackWhenOutOfHearts();
         return sample.HandedOut > 0
             ? $"after level {level.Number} (play {_samples.Count}) {sample.HandedOut} pooled copies were still handed out"
@@ -80,7 +95,7 @@ public sealed class SoakWatch
         var faults = new List<string>();
         if (heapGrowth > HeapSlackBytes)
             faults.Add(string.Create(CultureInfo.InvariantCulture, $"managed memory grew {heapGrowth / 1024.0:0} KB after level {SettledFrom}"));
-        if (objectGrowth > 0) faults.Add($"scene objects grew by {objectGrowth} after level {SettledFrom}");
+        if (objectGrowth > 0) faults.Add($"scene objects grew by {objectGrowth} after level {SettledFrom}" + (_appeared != null ? $" ({_appeared})" : ""));
         return faults.Count == 0 ? null : string.Join("; ", faults);
     }
 
@@ -104,6 +119,37 @@ public sealed class SoakWatch
             handedOut += GlobalObjectPoolManager.CountAllSpawned();
         }
         return new SoakSample(heap, objects, pooled, handedOut);
+    }
+
+    /// <summary>Every object of every loaded scene by its scene and path, with how many share it.</summary>
+    public static Dictionary<string, int> ObjectsByPath(EngineHost host)
+    {
+        var paths = new Dictionary<string, int>();
+        void Add(Scene scene)
+        {
+            foreach (var root in scene.RootObjects) AddPaths(scene.Name + ":", root.Transform, paths);
+        }
+        Add(host.Scenes.KeepAlive);
+        foreach (var scene in host.Scenes.Loaded) Add(scene);
+        return paths;
+    }
+
+    /// <summary>What <paramref name="later"/> holds beyond <paramref name="before"/>: "appeared: path (xN), ..." and what went missing, if anything.</summary>
+    public static string Appeared(IReadOnlyDictionary<string, int> before, IReadOnlyDictionary<string, int> later)
+    {
+        static string List(IEnumerable<(string Path, int Count)> items) =>
+            string.Join(", ", items.OrderBy(item => item.Path, StringComparer.Ordinal).Select(item => item.Count == 1 ? item.Path : $"{item.Path} (x{item.Count})"));
+        var added = later.Select(pair => (pair.Key, pair.Value - before.GetValueOrDefault(pair.Key))).Where(item => item.Item2 > 0).ToList();
+        var gone = before.Select(pair => (pair.Key, pair.Value - later.GetValueOrDefault(pair.Key))).Where(item => item.Item2 > 0).ToList();
+        string text = "appeared: " + (added.Count == 0 ? "nothing new by path" : List(added));
+        return gone.Count == 0 ? text : text + "; gone: " + List(gone);
+    }
+
+    private static void AddPaths(string parent, Transform transform, Dictionary<string, int> paths)
+    {
+        string path = parent + transform.SceneObject.Name;
+        paths[path] = paths.GetValueOrDefault(path) + 1;
+        for (int i = 0; i < transform.ChildCount; i++) AddPaths(path + "/", transform.GetChild(i), paths);
     }
 
     private static int CountObjects(Scene scene)
