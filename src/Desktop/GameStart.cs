@@ -25,6 +25,7 @@ public static class GameStart
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
         CodeWarmup.Start(typeof(EngineHost).Assembly, typeof(Engine.Raylib.RaylibRunner).Assembly, typeof(GameBoot).Assembly, typeof(GameStart).Assembly);
         if (contentRoot != null) Engine.Content.AssetDatabase.ReadEarly(contentRoot, "scenes", "prefabs", "data", "bundles");
+        ThreadPool.QueueUserWorkItem(_ => AudioSystem.PrepareReading());
     }
 
     /// <summary>
