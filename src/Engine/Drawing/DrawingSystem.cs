@@ -13,8 +13,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly MaskPass _maskPass = new();
-    private List<RaycastEntry> _raycastTargets = new();
-    private List<RaycastEntry> _raycastBuilding = new();
+    private readonly List<RaycastEntry> _raycastTargets = new();
+    private readonly List<RaycastEntry> _raycastBuilding = new();
     private DrawItem[] _items = new DrawItem[256];
     // Every enabled renderer in last frame's drawing order, then those enabled since; some may have left.
     private SortedRenderer[] _sorted = new SortedRenderer[256];
@@ -189,8 +189,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         }
         _context.Flush();
 
-        // A finished frame's targets replace the last; a frame that failed part way keeps the last ones.
-        (_raycastTargets, _raycastBuilding) = (_raycastBuilding, _raycastTargets);
+        _raycastTargets.Clear();
+        _raycastTargets.AddRange(_raycastBuilding);
     }
 
     /// <summary>
