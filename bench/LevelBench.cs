@@ -17,11 +17,12 @@ using RectF = Engine.RectF;
 namespace Bench.Level;
 
 /// <summary>
-/// The real game's busiest level frame against bare raylib drawing the same: the game is played, as the greedy bot
-/// plays, into the lobby's fullest level in a window until its guests are at their most, then kept there (its clock slowed almost to a stop, so every
-/// system still does a frame's work), and its frames alternate in rounds with a raylib loop that replays, call for
-/// call, what the game's last frame drew. Run with <c>--level [FRAMES]</c> under a display (xvfb-run -a); prints
-/// wall and main-thread CPU times per frame, their ratios and what a steady game frame allocates.
+/// The real game's busiest level frame against bare raylib drawing the same: saved as a player who got there, the
+/// lobby's fullest level is played as the greedy bot plays, in a window, until its guests are at their most, then
+/// kept there (its clock slowed almost to a stop, so every system still does a frame's work), and its frames
+/// alternate in rounds with a raylib loop that replays, call for call, what the game's last frame drew. Run with
+/// <c>--level [FRAMES] [--at N]</c> under a display (xvfb-run -a); prints wall and main-thread CPU times per frame,
+/// their ratios and what a steady game frame allocates.
 /// </summary>
 internal static class LevelBench
 {
