@@ -92,7 +92,12 @@ internal static class LevelBench
                 phases.Draw.Add((recorder.DrawEnd - recorder.DrawStart) / 1e6);
                 phases.Present.Add((recorder.FrameEnd - recorder.DrawEnd) / 1e6);
             }
-            void BareFrame() => bare.Frame();
+            var barePresent = new List<double>(1 << 16);
+            void BareFrame()
+            {
+                bare.Frame();
+                if (barePresent.Count < barePresent.Capacity) barePresent.Add((ThreadCpu.Nanoseconds() - bare.PresentStart) / 1e6);
+            }
             Warmup.UntilSettled(() =>
             {
                 var wall = new List<double>();
@@ -104,6 +109,7 @@ internal static class LevelBench
             phases.Update.Clear();
             phases.Draw.Clear();
             phases.Present.Clear();
+            barePresent.Clear();
             var bareWall = new List<double>();
             var bareCpu = new List<double>();
             var engineWall = new List<double>();
@@ -129,7 +135,7 @@ internal static class LevelBench
             Console.WriteLine(string.Create(inv, $"{Rounds} alternating rounds of {frames} frames after warm-up"));
             Console.WriteLine(string.Create(inv, $"bare raylib: wall mean {bareWall.Average():F3} ms, median {Median(bareWall):F3} ms; main-thread CPU mean {bareCpu.Average():F3} ms, median {Median(bareCpu):F3} ms per frame"));
             Console.WriteLine(string.Create(inv, $"game:        wall mean {engineWall.Average():F3} ms, median {Median(engineWall):F3} ms; main-thread CPU mean {engineCpu.Average():F3} ms, median {Median(engineCpu):F3} ms per frame"));
-            Console.WriteLine(string.Create(inv, $"game's main-thread CPU by phase, medians: update {Median(phases.Update):F3} ms, drawing calls {Median(phases.Draw):F3} ms, frame end and present {Median(phases.Present):F3} ms"));
+            Console.WriteLine(string.Create(inv, $"game's main-thread CPU by phase, medians: update {Median(phases.Update):F3} ms, drawing calls {Median(phases.Draw):F3} ms, frame end and present {Median(phases.Present):F3} ms; bare raylib's present {Median(barePresent):F3} ms"));
             Console.WriteLine(string.Create(inv, $"ratio game/bare: wall {Median(engineWall) / Median(bareWall):F3}, CPU {Median(engineCpu) / Median(bareCpu):F3} of medians (target <= 1.25)"));
             Console.WriteLine(string.Create(inv, $"game allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame, {allocatingFrames} of {Rounds * frames} frames allocated (target 0)"));
             return 0;
@@ -486,6 +492,9 @@ internal sealed unsafe class BareReplay : IDisposable
     private byte* _text;
     private readonly Stack<RectF> _clips = new();
 
+    /// <summary>Main-thread CPU nanoseconds when the last frame's drawing calls ended and its present began.</summary>
+    public long PresentStart;
+
     public BareReplay(RecordingBackend game)
     {
         _game = game;
@@ -580,6 +589,7 @@ internal sealed unsafe class BareReplay : IDisposable
         }
         if (inTarget) Rl.EndTextureMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
+        PresentStart = ThreadCpu.Nanoseconds();
         Rl.EndDrawing();
     }
 
