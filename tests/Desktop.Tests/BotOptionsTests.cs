@@ -37,10 +37,20 @@ public class BotOptionsTests
     [InlineData("--seed -1", "--seed")]
     [InlineData("--data-dir --window", "--data-dir")]
     [InlineData("--levels 2 extra", "'extra'")]
+    [InlineData("--shots /tmp/shots", "--window")]
+    [InlineData("--window --shots", "--shots")]
+    [InlineData("--saves --levels 2", "--saves")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string line, string named)
     {
         Assert.False(BotOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void The_folders_for_saves_and_shots_are_kept_as_given()
+    {
+        Assert.True(BotOptions.TryParse(Split("--window --shots out/shots --saves out/saves"), out var options, out var error), error);
+        Assert.Equal(("out/shots", "out/saves"), (options.ShotsDirectory, options.SavesDirectory));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -41,6 +41,35 @@ public class BotTests
         Assert.Equal(LevelState.Win, LevelManager.Instance!.LevelState);
     }
 
+    // The levels are tuned so that a careful player reaches every third target; a change to the stations, the
+    // staff or the levels that makes one out of reach shows here.
+    [Fact]
+    public void Greedy_reaches_the_third_target_of_every_level_of_the_first_hotel()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new GreedyPolicy()).Run(1);
+
+        Assert.True(report.Holds(Expectation.Win), Lines.Summary(report, Expectation.Win));
+        Assert.Equal(20, report.LastLevel);
+        Assert.All(report.Levels.Where(level => !level.Bonus), level => Assert.True(level.Stars == 3, Lines.Level(level)));
+    }
+
+    [Fact]
+    public void The_bonus_day_before_level_eleven_is_won_with_its_coins_and_does_not_take_the_levels_number()
+    {
+        using var game = new RealGame();
+        var report = BotOn(game, new GreedyPolicy()).Run(1, 11);
+
+        Assert.True(report.Holds(Expectation.Win), Lines.Summary(report, Expectation.Win));
+        Assert.Equal(Enumerable.Range(1, 11).Append(11).Order(), report.Levels.Select(level => level.Number));
+        var bonus = Assert.Single(report.Levels, level => level.Bonus);
+        Assert.Equal((11, true, 0), (bonus.Number, bonus.Won, bonus.Stars));
+        Assert.True(bonus.Coins > LevelManager.BONUS_LEVEL_START_COINS && bonus.Lost == 0, Lines.Level(bonus));
+        Assert.Same(bonus, report.Levels[^2]);
+        Assert.StartsWith("bonus before level 11: won", Lines.Level(bonus));
+        Assert.Equal(11, HotelManager.HotelData!.LevelIndex);
+    }
+
     [Fact]
     public void A_lost_level_ends_the_run_and_the_levels_after_it_fail_the_expectation()
     {

@@ -56,6 +56,76 @@ public class LobbyUnlockPlayTests
         Assert.Equal("CakeTray-1", tray.Tool?.Name);
     }
 
+    [Fact]
+    public void The_cake_display_bought_up_a_step_after_its_unlock_opens_the_next_level_with_cakes_on_its_tray()
+    {
+        using var game = new RealGame();
+        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
+        SaveAreas(1);
+        PlayerPrefsHelper.SetInt("Coins", 1000);
+        var h = game.Harness;
+        h.LoadScene(GameStart.FirstScene);
+        var screens = new Screens(h);
+        Assert.Null(screens.WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+
+        // On the upgrade screen, the cake display's card is bought before the level is played.
+        bool bought = false;
+        var shop = new Screens(h, view =>
+        {
+            if (bought || view is not UpgradeView { IsViewInProgress: false } upgrades) return false;
+            var card = upgrades.Strip.Single(c => c.PresetData?.upgradeKey == "CakeDisplay");
+            bought = screens.ButtonsCalling(card, nameof(BaseUpgradeCard.OnPurchse)).Any(button => screens.TryTap(button.SceneObject));
+            if (bought) return true;
+            // Off the strip's view: its tab scrolls to it.
+            var tab = upgrades.tabs.First(t => t != null && t.tabType == card.PresetData!.tabType)!;
+            screens.TryTap(tab.button?.SceneObject ?? tab.SceneObject);
+            h.StepSeconds(0.5);
+            return true;
+        });
+        Assert.Null(shop.WalkUntil(() => GamePlayManager.Instance?.GameState == GameState.Running, Screens.IntoLevel, 60));
+        Assert.True(bought);
+        Assert.Equal(1, HotelManager.HotelData!.GetUpgradeIndex("CakeDisplay"));
+        h.StepSeconds(2);
+
+        var places = new List<ToolUpgrade>();
+        game.Run.Host.FindObjectsOfType(places);
+        var place = Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy);
+        var tray = Assert.IsType<SupplyGroupTray>(place.Tool);
+        Assert.Equal("CakeTray-2", tray.Name);
+        Assert.True(tray.SceneObject.ActiveInHierarchy);
+        Assert.True(tray.HasReadyItem);
+        var shown = Enumerable.Range(0, place.Transform.ChildCount).Select(i => place.Transform.GetChild(i).SceneObject).Where(o => o.ActiveSelf);
+        Assert.Equal(["CakeTray-2"], shown.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void In_the_cake_displays_first_level_the_supplier_refills_the_slice_the_waiter_took()
+    {
+        using var game = new RealGame();
+        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
+        SaveAreas(1);
+        var h = game.Harness;
+        h.LoadScene(GameStart.FirstScene);
+        var screens = new Screens(h);
+        Assert.Null(screens.WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+        Assert.Null(screens.WalkUntil(() => GamePlayManager.Instance?.GameState == GameState.Running, Screens.IntoLevel, 60));
+        h.StepSeconds(2);
+        var places = new List<ToolUpgrade>();
+        game.Run.Host.FindObjectsOfType(places);
+        var tray = Assert.IsType<SupplyGroupTray>(Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy).Tool);
+        var waiter = CharacterManager.Instance!.WaiterCharacter!;
+
+        h.Tap(tray.SceneObject);
+        h.WaitUntil(() => waiter.Items.Contains(tray.item), "the waiter to take a slice", 15);
+        Assert.True(tray.IsAnyItemEmptyItem);
+
+        // The supplier comes out of the kitchen, stands at the tray's spot and fills the slot again.
+        h.WaitUntil(() => tray.IsFilling, "the supplier to start refilling the tray", 15);
+        h.WaitUntil(() => !tray.IsAnyItemEmptyItem, "the tray to be full again", 30);
+    }
+
     private static void SaveAreas(params int[] areas)
     {
         var data = System.Text.Json.JsonSerializer.Deserialize<HotelSaveData>(PlayerPrefsHelper.GetString(Constant.HOTEL_PREFIX + 1), Json)!;

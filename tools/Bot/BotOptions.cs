@@ -6,7 +6,7 @@ namespace Bot;
 public sealed record BotOptions
 {
     public const string Usage =
-        "usage: Bot [--policy greedy|sloppy|idle|random] [--seed N] [--levels N | FIRST-LAST | all | --soak N] [--expect win|lose|any] [--window] [--data-dir DIR]";
+        "usage: Bot [--policy greedy|sloppy|idle|random] [--seed N] [--levels N | FIRST-LAST | all | --soak N] [--expect win|lose|any] [--window] [--data-dir DIR] [--saves DIR] [--shots DIR]";
 
     public string Policy { get; init; } = "greedy";
 
@@ -29,6 +29,15 @@ public sealed record BotOptions
 
     /// <summary>Where the game keeps its saves and log; null for a fresh folder removed afterwards.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// Where to keep the saved game as it stands before each level (DIR/level-NN/prefs.json), so another policy can
+    /// play that level from the same progress; null for none.
+    /// </summary>
+    public string? SavesDirectory { get; init; }
+
+    /// <summary>With <see cref="Window"/>: where to save what the window shows every few game seconds of each level; null for none.</summary>
+    public string? ShotsDirectory { get; init; }
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out BotOptions options, out string? error)
@@ -85,10 +94,21 @@ public sealed record BotOptions
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder");
                     options = options with { DataDirectory = dir };
                     break;
+                case "--saves":
+                    var saves = Value();
+                    if (string.IsNullOrWhiteSpace(saves)) return Fail(out error, "--saves needs a folder");
+                    options = options with { SavesDirectory = saves };
+                    break;
+                case "--shots":
+                    var shots = Value();
+                    if (string.IsNullOrWhiteSpace(shots)) return Fail(out error, "--shots needs a folder");
+                    options = options with { ShotsDirectory = shots };
+                    break;
                 default:
                     return Fail(out error, $"unexpected '{arg}'");
             }
         }
+        if (options.ShotsDirectory != null && !options.Window) return Fail(out error, "--shots needs --window: a headless run draws nothing");
         return true;
     }
 

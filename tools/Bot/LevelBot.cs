@@ -89,8 +89,10 @@ public sealed class LevelBot
     /// <summary>
     /// Plays levels <paramref name="first"/> to <paramref name="last"/> (numbers from 1; null for the hotel's
     /// last level) on a game that is starting up or on its main screen; the game must offer <paramref name="first"/> first.
+    /// <paramref name="beforeLevel"/> runs on the main screen before each level, bonus days included, with the
+    /// number of the level the game offers.
     /// </summary>
-    public RunReport Run(int first, int? last = null)
+    public RunReport Run(int first, int? last = null, Action<int>? beforeLevel = null)
     {
         var results = new List<LevelResult>();
         string? stopped = ToMainScreen("the hotel's main screen did not open");
@@ -102,6 +104,7 @@ public sealed class LevelBot
         {
             if (results.Count > 0) stopped = ToMainScreen($"after level {number - 1} the game did not lead back to Play");
             if (stopped != null) break;
+            beforeLevel?.Invoke(number);
             var result = PlayLevel(number, out stopped);
             if (result == null) break;
             results.Add(result);
@@ -129,8 +132,9 @@ public sealed class LevelBot
             var result = PlayLevel(offered, out stopped);
             if (result == null) break;
             results.Add(result);
-            // A restart leads straight to the level's goal card, from where the next play starts.
-            stopped = _screens.WalkUntil(() => IsOnMainScreen() || IsOnGoalCard(), Screens.BackToHotel, ScreenTimeout) is { } stuck
+            // A restart leads straight to the level's goal card (or, from the level the upgrade screen opens at,
+            // to that screen), from where the next play starts.
+            stopped = _screens.WalkUntil(() => IsOnMainScreen() || IsOnGoalCard() || IsOnUpgradeScreen(), Screens.BackToHotel, ScreenTimeout) is { } stuck
                 ? $"after level {offered} the game did not lead back to Play ({stuck})"
                 : IsOnMainScreen() ? backOnMainScreen(result) : null;
         }
@@ -214,6 +218,9 @@ public sealed class LevelBot
     public static bool IsOnMainScreen() =>
         GamePlayUIManager.Instance?.GetView<MetaView>() is { } meta && ScreenHarness.IsOpen(meta)
         && GamePlayManager.Instance is { GameState: GameState.None };
+
+    private static bool IsOnUpgradeScreen() =>
+        GamePlayUIManager.Instance?.GetView<UpgradeView>() is { } upgrades && ScreenHarness.IsOpen(upgrades);
 
     private static bool IsOnGoalCard() =>
         GamePlayUIManager.Instance?.GetView<GoalView>() is { } goal && ScreenHarness.IsOpen(goal);

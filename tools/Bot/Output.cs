@@ -120,3 +120,33 @@ public sealed class TerminalProgress : IRunProgress
         _live.Refresh();
     }
 }
+
+/// <summary>Saves what the window shows every <see cref="EverySeconds"/> game seconds of a level, and at its end.</summary>
+public sealed class ShotProgress(IRunProgress inner, Action<string> capture, string directory) : IRunProgress
+{
+    public const double EverySeconds = 10;
+
+    private double _next;
+
+    public void LevelStarted(int number)
+    {
+        _next = 0;
+        inner.LevelStarted(number);
+    }
+
+    public void LevelRunning(int number, double gameSeconds, TimeSpan? timeLeft, int target, int target1)
+    {
+        if (gameSeconds >= _next)
+        {
+            capture(Path.Combine(directory, string.Create(CultureInfo.InvariantCulture, $"level-{number:00}-{gameSeconds:000}s.png")));
+            _next += EverySeconds;
+        }
+        inner.LevelRunning(number, gameSeconds, timeLeft, target, target1);
+    }
+
+    public void LevelEnded(LevelResult result)
+    {
+        capture(Path.Combine(directory, string.Create(CultureInfo.InvariantCulture, $"level-{result.Number:00}-end.png")));
+        inner.LevelEnded(result);
+    }
+}

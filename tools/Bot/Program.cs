@@ -2,6 +2,7 @@ using Bot;
 using Engine;
 using Engine.Audio;
 using Engine.Raylib;
+using Engine.Storage;
 using Spectre.Console;
 
 // Plays the hotel's levels on the real game through the player's inputs, one policy at a time, and reports
@@ -19,6 +20,7 @@ if (content == null)
     return 1;
 }
 
+Func<IRunProgress, IRunProgress> withShots = progress => progress;
 bool ownDataDir = options.DataDirectory == null;
 string dataDir = Path.GetFullPath(options.DataDirectory ?? Directory.CreateTempSubdirectory("tavenor-bot-").FullName);
 Directory.CreateDirectory(dataDir);
@@ -71,6 +73,11 @@ RunReport PlayInWindow()
 {
     using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "Tavenor bot" });
     using var audio = Desktop.GameStart.Boot(window.Host, content, RaylibAudioBackend.OpenOrNull);
+    if (options.ShotsDirectory is { } shots)
+    {
+        Directory.CreateDirectory(shots);
+        withShots = progress => new ShotProgress(progress, window.CaptureNextFrame, shots);
+    }
     return Play(new Harness(new WatchedWindow(window), 1.0 / window.RefreshRate));
 }
 
@@ -81,17 +88,30 @@ RunReport Play(Harness harness)
     if (options.Soak is { } count) return Soak(harness, policy, count);
     if (!AnsiConsole.Profile.Capabilities.Interactive || Console.IsOutputRedirected)
     {
-        var bot = new LevelBot(harness, policy, new PlainProgress(Console.Out));
-        return bot.Run(options.FirstLevel, options.LastLevel);
+        var bot = new LevelBot(harness, policy, withShots(new PlainProgress(Console.Out)));
+        return bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     }
     var table = TerminalProgress.NewTable();
     RunReport? result = null;
     AnsiConsole.Live(table).Start(live =>
     {
-        var bot = new LevelBot(harness, policy, new TerminalProgress(table, live));
-        result = bot.Run(options.FirstLevel, options.LastLevel);
+        var bot = new LevelBot(harness, policy, withShots(new TerminalProgress(table, live)));
+        result = bot.Run(options.FirstLevel, options.LastLevel, KeepSave);
     });
     return result!;
+}
+
+// The saved game as it stands before a level, for another policy to play that level from.
+void KeepSave(int level)
+{
+    if (options.SavesDirectory is not { } saves) return;
+    if (com.kiv.utility.PlayerPrefsHelper.Store is JsonFileKeyValueStore store)
+    {
+        store.Save();
+        string to = Path.Combine(saves, $"level-{level:00}");
+        Directory.CreateDirectory(to);
+        File.Copy(store.FilePath, Path.Combine(to, JsonFileKeyValueStore.DefaultFileName), overwrite: true);
+    }
 }
 
 // A line per level with what the game holds afterwards; the run stops at the first level that leaves a pooled copy out.

@@ -114,11 +114,13 @@ public class SupplyGroupTray : BaseTool, IGuideForTool
         HotelManager.Hotel?.OnToolItemReady.Invoke(this, item!);
     }
 
+    // A slot still full keeps its look: the progress end would show it half there, and being ready already it
+    // plays no ready animation over it.
     private void FillAll()
     {
         foreach (var slot in items)
         {
-            if (slot == null) continue;
+            if (slot == null || slot.IsItemReady) continue;
             slot.ProgessAnimation.Update(1f);
             slot.MakeReadyItem(true);
         }

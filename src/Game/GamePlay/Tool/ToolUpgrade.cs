@@ -328,7 +328,7 @@ public class ToolUpgrade : Component, IValidatable
 
     /// <summary>
     /// The swap: the old variant and its inner stations play out (recorded as played), then the current one
-    /// and its inner stations play in (recorded too). <paramref name="animationComplete"/> runs once, when the
+    /// plays in (recorded too) and each of its inner places plays and records its own swap. <paramref name="animationComplete"/> runs once, when the
     /// current variant is in, or at once when there is none or the controller is not in the scene.
     /// </summary>
     public void ShowUpgradeAnimation(Action? animationComplete)
@@ -350,12 +350,13 @@ public class ToolUpgrade : Component, IValidatable
             animationComplete?.Invoke();
             return;
         }
-        Record(current);
+        // Only a lock's swap out is recorded; one standing now is still to be unlocked.
+        if (current != lockTool) Record(current);
         if (!visible)
         {
             // Nothing would run on a host out of the scene: stand it in place and go on.
             current.SceneObject.SetActive(true);
-            foreach (var child in Children(current)) child.tool?.SceneObject.SetActive(true);
+            foreach (var child in Children(current)) child.ShowUpgradeAnimation(null);
             animationComplete?.Invoke();
             return;
         }
@@ -366,7 +367,8 @@ public class ToolUpgrade : Component, IValidatable
             called = true;
             animationComplete?.Invoke();
         });
-        foreach (var child in Children(current)) child.tool?.ShowUpgrade();
+        // Each inner place plays and records its own swap, so that it is not taken for pending again.
+        foreach (var child in Children(current)) child.ShowUpgradeAnimation(null);
     }
 
     private void Record(BaseTool variant)
@@ -469,10 +471,14 @@ public class ToolUpgrade : Component, IValidatable
         foreach (var child in Children(tool))
         {
             child.Init(child.Node);
-            child.tool?.SceneObject.SetActive(true);
             hotel?.RemoveFromUpgradeTool(child);
         }
         tool.Init(Node, HotelManager.HotelData?.GetUpgradeConfig(upgradeKey));
+        // An inner place whose station has not come in yet (a new step of its own) swaps now.
+        foreach (var child in Children(tool))
+        {
+            if (child.tool is { } inner && !inner.SceneObject.ActiveSelf) child.ShowUpgradeAnimation(null);
+        }
     }
 
     private void ClearSideUpgrade() => isSideUpgradeUpdate = false;

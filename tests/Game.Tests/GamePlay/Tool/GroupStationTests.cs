@@ -191,7 +191,7 @@ public class GroupStationTests
     }
 
     [Fact]
-    public void A_refill_fills_the_missing_slots_together_along_its_progress_and_announces_once()
+    public void A_refill_fills_the_missing_slots_together_along_its_progress_leaves_the_others_be_and_announces_once()
     {
         var (f, group, _) = Supplied();
         using var __ = f;
@@ -224,6 +224,8 @@ public class GroupStationTests
 
         Assert.InRange(f.SecondsUntil(() => !tray.IsFilling), 0.99, 1.06);
         Assert.Equal((ToolItemState.Ready, 1f), (taken.State, taken.Transform.LocalScale.X));
+        // The slot never taken keeps its ready look instead of the refill's end.
+        Assert.Equal(2f, kept.Transform.LocalScale.X);
         Assert.False(tray.IsAnyItemEmptyItem);
         Assert.Equal(1, completes);
         Assert.Equal([(tray, Juice)], f.Ready);

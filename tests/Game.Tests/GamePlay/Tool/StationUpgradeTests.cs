@@ -238,6 +238,114 @@ public class StationUpgradeTests
         Assert.Empty(scene.Hotel.GetTools<Oven>());
     }
 
+    /// <summary>
+    /// A display whose every step is a station of its own placing an inner tray on node 3; the tray has its own
+    /// lock and a station per step, and follows the display's upgrades.
+    /// </summary>
+    private static void Displays(HotelData data)
+    {
+        SupplyGroup Display(string name)
+        {
+            var display = Template<SupplyGroup>();
+            display.SceneObject.Name = name;
+            var slot = SceneObject.Create("Tray", display.Transform).AddComponent<ToolUpgrade>();
+            slot.upgradeKey = "Tray";
+            slot.isChildUpgrade = true;
+            display.trayMapping = new Dictionary<int, ToolUpgrade> { [3] = slot };
+            return display;
+        }
+        data.hotelUpgradeData.upgradeConfigs["Display"] =
+        [
+            new UpgradeConfig { tool = Display("Display-1"), lockTool = Template<LockedStove>() },
+            new UpgradeConfig { tool = Display("Display-2") },
+        ];
+        data.hotelUpgradeData.upgradeConfigs["Tray"] =
+        [
+            new UpgradeConfig { tool = Template<RegularStove>(), lockTool = Template<LockedStove>() },
+            new UpgradeConfig { tool = Template<GrillStove>() },
+        ];
+        data.hotelUpgradeData.connectedUpgrade["Tray"] = "Display";
+        data.hotelUpgradeData.unlockMapping["Display"] = 1;
+        data.hotelSaveData.unclampLevelIndex = 1;
+        ToolUpgrade.SaveUnlockPaid(data.hotelId, "Display");
+    }
+
+    private static ToolUpgrade DisplayPlace(HotelScene scene)
+    {
+        var place = SceneObject.Create("DisplayPlace").AddComponent<ToolUpgrade>();
+        place.upgradeKey = "Display";
+        place.Init(null);
+        return place;
+    }
+
+    private static ToolUpgrade InnerTray(ToolUpgrade display) =>
+        display.tool!.SceneObject.GetComponentsInChildren<ToolUpgrade>(includeInactive: true).Single();
+
+    // The tray in sight, its lock not, the tray on its node and nothing left playing.
+    private static void AssertTrayStands(HotelScene scene, ToolUpgrade tray, Type current)
+    {
+        Assert.IsType(current, tray.tool);
+        Assert.True(tray.tool!.SceneObject.ActiveInHierarchy);
+        Assert.All(Variants(tray).Where(v => v != tray.tool), v => Assert.False(v.SceneObject.ActiveSelf, v.Name + " still stands"));
+        Assert.Same(tray.tool, scene.Node(3).GetTool());
+        Assert.True(ToolUpgrade.IsAllAnimationComplete);
+    }
+
+    [Fact]
+    public void An_inner_tray_swaps_its_lock_out_with_its_display_and_stays_open_after_the_display_steps_up_and_after_a_restart()
+    {
+        using var scene = new HotelScene(Displays);
+        var display = DisplayPlace(scene);
+        var tray = InnerTray(display);
+        Assert.IsType<RegularStove>(tray.tool);
+        Assert.False(tray.tool!.SceneObject.ActiveSelf);
+
+        // The first level start plays the display's swap and the tray's with it, both animated.
+        LevelStart();
+        var trayLock = Variants(tray).OfType<LockedStove>().Single();
+        Assert.True(trayLock.ToolAnimation!.outAnimation.IsAnimationRunning);
+        Assert.True(tray.tool.ToolAnimation!.inAnimation.IsAnimationRunning);
+        scene.Run.StepSeconds(1);
+        AssertTrayStands(scene, tray, typeof(RegularStove));
+        Assert.Equal("{\"LockedStove\":true,\"RegularStove\":true}", PlayerPrefsHelper.GetString("1-Tray-3"));
+
+        // The display's next step is a station of its own, with a tray of its own, at the tray's next step.
+        HotelManager.HotelData!.DoUpgrade("Display");
+        var stepped = InnerTray(display);
+        Assert.NotSame(tray, stepped);
+        LevelStart();
+        Assert.True(stepped.tool!.ToolAnimation!.inAnimation.IsAnimationRunning);
+        scene.Run.StepSeconds(1);
+        AssertTrayStands(scene, stepped, typeof(GrillStove));
+
+        // Set up again, as after a restart: the tray stands at once and stays through the level start.
+        var again = DisplayPlace(scene);
+        var trayAgain = InnerTray(again);
+        LevelStart();
+        Assert.True(again.tool!.SceneObject.ActiveSelf);
+        AssertTrayStands(scene, trayAgain, typeof(GrillStove));
+    }
+
+    [Fact]
+    public void A_tray_with_no_record_of_its_own_in_a_display_already_in_swaps_its_lock_out_at_the_level_start()
+    {
+        // As saved before inner places kept records of their own.
+        using var scene = new HotelScene(data =>
+        {
+            Displays(data);
+            PlayerPrefsHelper.SetString("1-Display", "{\"LockedStove\":true,\"Display-1\":true}");
+        });
+        var display = DisplayPlace(scene);
+        Assert.True(display.tool!.SceneObject.ActiveSelf);
+        var tray = InnerTray(display);
+
+        LevelStart();
+        Assert.True(tray.tool!.ToolAnimation!.inAnimation.IsAnimationRunning);
+        scene.Run.StepSeconds(1);
+        AssertTrayStands(scene, tray, typeof(RegularStove));
+        Assert.Equal("{\"LockedStove\":true,\"RegularStove\":true}", PlayerPrefsHelper.GetString("1-Tray-3"));
+    }
+
     [Fact]
     public void A_bought_side_upgrade_plays_the_revenue_animation_and_the_sound_at_the_next_level_start_once()
     {
