@@ -79,6 +79,8 @@ internal static class ColdStartBench
         Stage("main");
         var content = ContentPaths.FindRoot();
         if (content == null) return 1;
+        // As the game's program starts.
+        Desktop.GameStart.Warm(content);
         using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "cold start" });
         Stage("window");
         using var audio = Desktop.GameStart.Boot(window.Host, content, () => new NullAudioBackend());

@@ -17,11 +17,12 @@ using RectF = Engine.RectF;
 namespace Bench.Level;
 
 /// <summary>
-/// The real game's busiest level frame against bare raylib drawing the same: the game is played into its level
-/// in a window until its guests are at their most, then kept there (its clock slowed almost to a stop, so every
-/// system still does a frame's work), and its frames alternate in rounds with a raylib loop that replays, call for
-/// call, what the game's last frame drew. Run with <c>--level [FRAMES]</c> under a display (xvfb-run -a); prints
-/// wall and main-thread CPU times per frame, their ratios and what a steady game frame allocates.
+/// The real game's busiest level frame against bare raylib drawing the same: saved as a player who got there, the
+/// lobby's fullest level is played as the greedy bot plays, in a window, until its guests are at their most, then
+/// kept there (its clock slowed almost to a stop, so every system still does a frame's work), and its frames
+/// alternate in rounds with a raylib loop that replays, call for call, what the game's last frame drew. Run with
+/// <c>--level [FRAMES] [--at N]</c> under a display (xvfb-run -a); prints wall and main-thread CPU times per frame,
+/// their ratios and what a steady game frame allocates.
 /// </summary>
 internal static class LevelBench
 {
@@ -30,6 +31,9 @@ internal static class LevelBench
     // Game time nearly stopped: the level stays at its peak through the timed rounds.
     private const float HeldTimeScale = 0.01f;
 
+    /// <summary>The lobby's fullest level: every station open, and the most guests in the hotel at once.</summary>
+    private const int Busiest = 20;
+
     public static bool Wanted(string[] args) => args.Contains("--level");
 
     public static int Run(string[] args)
@@ -37,6 +41,14 @@ internal static class LevelBench
         int frames = 150;
         int at = Array.IndexOf(args, "--level");
         if (at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0) frames = f;
+        // --at N benches another of the lobby's levels.
+        int level = Busiest;
+        int levelAt = Array.IndexOf(args, "--at");
+        if (levelAt >= 0 && (levelAt + 1 >= args.Length || !int.TryParse(args[levelAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1))
+        {
+            Console.Error.WriteLine("bench: --at takes a level number from 1");
+            return 2;
+        }
         var content = ContentPaths.FindRoot();
         if (content == null)
         {
@@ -52,16 +64,15 @@ internal static class LevelBench
         string dataDir = Directory.CreateTempSubdirectory("tavenor-level-bench-").FullName;
         try
         {
-            int fullest = FullestHeadless(content, dataDir);
+            int fullest = FullestHeadless(content, dataDir, level);
             using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "level bench" });
             var recorder = new RecordingBackend(window.Host.Render);
             window.Host.Render = recorder;
             using var audio = Desktop.GameStart.Boot(window.Host, content, () => new NullAudioBackend());
             var harness = new Harness(window, 1.0 / 60.0);
-            harness.LoadScene(Desktop.GameStart.FirstScene);
-            if (new Screens(harness).WalkUntil(IsLevelRunning, Screens.IntoLevel, 60) is { } stuck)
+            if (IntoLevel(harness, content, level) is { } stuck)
             {
-                Console.Error.WriteLine($"bench: the level did not start ({stuck})");
+                Console.Error.WriteLine($"bench: level {level} did not start ({stuck})");
                 return 1;
             }
             int guests = PlayToPeak(harness, fullest, out double peakAt);
@@ -81,7 +92,12 @@ internal static class LevelBench
                 phases.Draw.Add((recorder.DrawEnd - recorder.DrawStart) / 1e6);
                 phases.Present.Add((recorder.FrameEnd - recorder.DrawEnd) / 1e6);
             }
-            void BareFrame() => bare.Frame();
+            var barePresent = new List<double>(1 << 16);
+            void BareFrame()
+            {
+                bare.Frame();
+                if (barePresent.Count < barePresent.Capacity) barePresent.Add((ThreadCpu.Nanoseconds() - bare.PresentStart) / 1e6);
+            }
             Warmup.UntilSettled(() =>
             {
                 var wall = new List<double>();
@@ -93,6 +109,7 @@ internal static class LevelBench
             phases.Update.Clear();
             phases.Draw.Clear();
             phases.Present.Clear();
+            barePresent.Clear();
             var bareWall = new List<double>();
             var bareCpu = new List<double>();
             var engineWall = new List<double>();
@@ -114,11 +131,11 @@ internal static class LevelBench
             bare.Dispose();
 
             var inv = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(inv, $"level {LevelManager.Instance?.LevelIndex + 1} at its peak ({guests} guests in view of {fullest} at most, at {peakAt:0.0} s), {window.Host.Render.Width}x{window.Host.Render.Height}: {last.Summary}"));
+            Console.WriteLine(string.Create(inv, $"level {LevelManager.Instance?.LevelIndex + 1} played greedily to its peak ({guests} guests in view of {fullest} at most, at {peakAt:0.0} s), {window.Host.Render.Width}x{window.Host.Render.Height}: {last.Summary}"));
             Console.WriteLine(string.Create(inv, $"{Rounds} alternating rounds of {frames} frames after warm-up"));
             Console.WriteLine(string.Create(inv, $"bare raylib: wall mean {bareWall.Average():F3} ms, median {Median(bareWall):F3} ms; main-thread CPU mean {bareCpu.Average():F3} ms, median {Median(bareCpu):F3} ms per frame"));
             Console.WriteLine(string.Create(inv, $"game:        wall mean {engineWall.Average():F3} ms, median {Median(engineWall):F3} ms; main-thread CPU mean {engineCpu.Average():F3} ms, median {Median(engineCpu):F3} ms per frame"));
-            Console.WriteLine(string.Create(inv, $"game's main-thread CPU by phase, medians: update {Median(phases.Update):F3} ms, drawing calls {Median(phases.Draw):F3} ms, frame end and present {Median(phases.Present):F3} ms"));
+            Console.WriteLine(string.Create(inv, $"game's main-thread CPU by phase, medians: update {Median(phases.Update):F3} ms, drawing calls {Median(phases.Draw):F3} ms, frame end and present {Median(phases.Present):F3} ms; bare raylib's present {Median(barePresent):F3} ms"));
             Console.WriteLine(string.Create(inv, $"ratio game/bare: wall {Median(engineWall) / Median(bareWall):F3}, CPU {Median(engineCpu) / Median(bareCpu):F3} of medians (target <= 1.25)"));
             Console.WriteLine(string.Create(inv, $"game allocated: {(double)engineAllocated / (Rounds * frames):F1} bytes per timed frame, {allocatingFrames} of {Rounds * frames} frames allocated (target 0)"));
             return 0;
@@ -129,8 +146,8 @@ internal static class LevelBench
         }
     }
 
-    // Most of the level's clock: the peak is looked for before its end screens come.
-    private const double Longest = 55;
+    // Game seconds the peak is looked for in: longer than any of the lobby's levels runs.
+    private const double Longest = 240;
 
     /// <summary>
     /// Game seconds per wall second of the first level played untouched headless, at the largest frames the game
@@ -171,29 +188,49 @@ internal static class LevelBench
         }
     }
 
-    /// <summary>The most guests the level shows at once, played untouched on a headless copy of the game.</summary>
-    private static int FullestHeadless(string content, string dataDir)
+    /// <summary>The most guests the level shows at once, played greedily on a headless copy of the game.</summary>
+    private static int FullestHeadless(string content, string dataDir, int level)
     {
         using var run = new HeadlessRunner(dataDirectory: Path.Combine(dataDir, "headless"));
         using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
         var harness = new Harness(run, 1.0 / 60.0);
-        harness.LoadScene(Desktop.GameStart.FirstScene);
-        if (new Screens(harness).WalkUntil(IsLevelRunning, Screens.IntoLevel, 60) != null) return 1;
+        if (IntoLevel(harness, content, level) != null) return 1;
         return PlayToPeak(harness, int.MaxValue, out _);
     }
 
     /// <summary>
-    /// Plays the level untouched until <paramref name="fullest"/> guests are in view, or most of its clock has
-    /// gone; returns how many were in view at the end and when that many first were.
+    /// Saves the lobby's progress up to <paramref name="level"/>, starts the game and walks it into that level,
+    /// through the unlock and chef screens the main screen may open on first; null once it runs, else why not.
+    /// </summary>
+    private static string? IntoLevel(Harness harness, string content, int level)
+    {
+        SavedProgress.Seed(content, level, stars: 0);
+        harness.LoadScene(Desktop.GameStart.FirstScene);
+        var routes = new Dictionary<string, string[]>(Screens.BackToHotel);
+        foreach (var (screen, ways) in Screens.IntoLevel) routes[screen] = ways;
+        return new Screens(harness).WalkUntil(IsLevelRunning, routes, 60);
+    }
+
+    /// <summary>
+    /// Plays the level as the greedy bot does until <paramref name="fullest"/> guests are in view, or the level
+    /// ends; returns how many were in view at the end and when that many first were.
     /// </summary>
     private static int PlayToPeak(Harness harness, int fullest, out double peakAt)
     {
         int most = 0;
         peakAt = 0;
+        int number = (LevelManager.Instance?.LevelIndex ?? 0) + 1;
+        using var watcher = new LevelWatcher(harness.Host, number);
+        watcher.Started();
+        var policy = new GreedyPolicy();
+        var input = new PlayerInput(harness);
         double start = harness.Elapsed;
         while (harness.Elapsed - start < Longest && LevelManager.Instance is { LevelState: LevelState.Playing })
         {
+            if (GamePlayManager.Instance?.GameState == GameState.Running) policy.Act(watcher.Observe(), input);
+            if (LevelManager.Instance is not { LevelState: LevelState.Playing }) break;
             harness.Step();
+            watcher.Sample();
             int guests = GuestsInView();
             if (guests > most)
             {
@@ -455,6 +492,9 @@ internal sealed unsafe class BareReplay : IDisposable
     private byte* _text;
     private readonly Stack<RectF> _clips = new();
 
+    /// <summary>Main-thread CPU nanoseconds when the last frame's drawing calls ended and its present began.</summary>
+    public long PresentStart;
+
     public BareReplay(RecordingBackend game)
     {
         _game = game;
@@ -549,6 +589,7 @@ internal sealed unsafe class BareReplay : IDisposable
         }
         if (inTarget) Rl.EndTextureMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
+        PresentStart = ThreadCpu.Nanoseconds();
         Rl.EndDrawing();
     }
 

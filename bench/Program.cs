@@ -8,7 +8,7 @@ using Engine;
 // against bare raylib, needs a display), --mask-shot PNG (a picture of a darkened overlay with two holes),
 // content (the content loader), boot (the real game booted headless, and its frame with an empty scene),
 // objects (creating and destroying many objects), sounds (what the game's sounds cost start-up), --level [FRAMES]
-// (the first level's busiest frame against bare raylib replaying its drawing, needs a display), level-speed (a level
+// (the lobby's fullest level at its peak against bare raylib replaying its drawing, needs a display), level-speed (a level
 // headless, times faster than real time), coldstart (new processes to the main screen, needs a display).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;

@@ -103,48 +103,10 @@ void SelectHotel()
     if (hotelId is { } id) com.kiv.utility.PlayerPrefsHelper.SetInt(com.kiv.tavenor.GlobalDataManager.SELECTED_HOTEL_KEY, id);
 }
 
-// Written before the first scene loads, as a player who got this far would have it saved (the lobby only: its
-// unlocks are read from its upgrade data).
+// Written before the first scene loads, as a player who got this far would have it saved.
 void SaveProgress()
 {
-    if (level is not { } number) return;
-    const int lobby = 1;
-    var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    using var upgrades = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content ?? "content", "data", "hotels", "lobby", "Upgrades.json")),
-        new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-    int index = number - 1;
-    var paid = upgrades.RootElement.GetProperty("unlockMapping").EnumerateObject()
-        .Select(u => (key: u.Name, at: u.Value.GetInt32())).Where(u => u.at < index).ToList();
-    // The chefs hired at earlier levels (the ones of a single choice), by the id on their prefab.
-    using var characters = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content ?? "content", "data", "hotels", "lobby", "Characters.json")),
-        new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-    var hired = characters.RootElement.GetProperty("chefs").EnumerateObject()
-        .Where(c => int.Parse(c.Name, CultureInfo.InvariantCulture) < index && c.Value.GetProperty("fixSelection").GetBoolean())
-        .ToList();
-    var chefs = characters.RootElement.GetProperty("defaultUnlockChef").EnumerateArray().Select(c => c.GetInt32()).ToList();
-    foreach (var choice in hired)
-    {
-        string prefab = choice.Value.GetProperty("chefPrefabs")[0].GetString()!.TrimStart('@');
-        var id = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(content ?? "content", prefab + ".json")), "\"chefId\":\\s*(\\d+)");
-        chefs.Add(int.Parse(id.Groups[1].Value, CultureInfo.InvariantCulture));
-    }
-    // The hotel's areas opened at earlier levels, by their id and level in the hotel prefab.
-    var areas = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(content ?? "content", "prefabs", "hotels", "Lobby.json")),
-            "\"areaId\":\\s*(\\d+),\\s*\"unlockLevelIndex\":\\s*(\\d+)")
-        .Where(m => int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) < index)
-        .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-    var progress = new com.kiv.tavenor.HotelSaveData
-    {
-        unlockMeta = areas,
-        levelIndex = index,
-        unclampLevelIndex = index,
-        selectedChefs = chefs,
-        chefSelectionLevelIndex = hired.Count == 0 ? -1 : int.Parse(hired[^1].Name, CultureInfo.InvariantCulture) + 1,
-        unlockGiftLevel = paid.Select(u => u.at).Distinct().Order().ToList(),
-    };
-    com.kiv.utility.PlayerPrefsHelper.SetString(com.kiv.tavenor.Constant.HOTEL_PREFIX + lobby, System.Text.Json.JsonSerializer.Serialize(progress, options));
-    foreach (var (key, _) in paid) com.kiv.utility.PlayerPrefsHelper.SetBool($"ToolUnlock-{lobby}-{key}", true);
-    com.kiv.utility.PlayerPrefsHelper.SetInt("Stars", stars);
+    if (level is { } number) Bot.SavedProgress.Seed(content ?? "content", number, stars);
 }
 
 static int Usage(string message)

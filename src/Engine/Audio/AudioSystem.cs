@@ -71,6 +71,22 @@ public sealed class AudioSystem : IDisposable
         return new AudioSystem(backend, table, new Dictionary<string, PcmClip>(), SoundLibrary.RecipeFiles(soundsDirectory));
     }
 
+    /// <summary>
+    /// Builds how sound files are read, ahead of the first <see cref="Load"/>; safe on any thread, so start-up can
+    /// run it while the window opens. A type that cannot be read is left for the load to report.
+    /// </summary>
+    public static void PrepareReading()
+    {
+        try
+        {
+            AudioJson.Options.GetTypeInfo(typeof(AudioEventTable));
+            AudioJson.Options.GetTypeInfo(typeof(SoundRecipe));
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+        }
+    }
+
     static AudioSystem() => StaticState.Register(() => Current = null);
 
     /// <summary>The system the running game plays through; set by the runner, cleared when it or the host is disposed.</summary>

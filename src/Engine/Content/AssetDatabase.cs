@@ -24,6 +24,32 @@ public sealed partial class AssetDatabase
 
     public string ContentRoot { get; }
 
+    /// <summary>
+    /// Starts parsing the content files under <paramref name="folders"/> of <paramref name="contentRoot"/>, and the
+    /// skeletons, on a background thread, so that the first loads find them parsed; what they build is unchanged.
+    /// Each file read ahead is handed to the first database that loads it; the task ends when all are read.
+    /// </summary>
+    public static Task ReadEarly(string contentRoot, params string[] folders)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        ArgumentNullException.ThrowIfNull(folders);
+        string root = Path.GetFullPath(contentRoot);
+        return Task.Factory.StartNew(() =>
+        {
+            foreach (var folder in folders)
+            {
+                var dir = Path.Combine(root, folder);
+                if (!Directory.Exists(dir)) continue;
+                foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+                {
+                    string key = Path.GetRelativePath(root, file)[..^".json".Length].Replace('\\', '/');
+                    if (KeyProblem(key) == null) ContentFile.ReadEarly(key, RelativePath(key), Path.Combine(root, key + ".json"));
+                }
+            }
+            SkeletonDataValueReader.ReadEarly(root);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     /// <summary>Where each component built from content came from, when validating.</summary>
     internal Dictionary<Component, (string File, string Path)>? Origins { get; set; }
 

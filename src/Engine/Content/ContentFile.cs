@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Engine.Content;
@@ -26,8 +27,26 @@ internal sealed class ContentFile
     public JsonElement Root { get; }
     public ContentFileKind Kind { get; }
 
+    // Files parsed ahead of their first use, by full path; each is handed out once, so a later database reads the disk again.
+    private static readonly ConcurrentDictionary<string, ContentFile> Early = new(StringComparer.Ordinal);
+
+    /// <summary>Parses a file ahead of its first <see cref="Read"/>; a file that fails is left for that read to report.</summary>
+    public static void ReadEarly(string key, string relativePath, string fullPath)
+    {
+        try
+        {
+            Early.TryAdd(fullPath, ReadFromDisk(key, relativePath, fullPath));
+        }
+        catch (ContentException)
+        {
+        }
+    }
+
     /// <summary>Reads and parses a file; any failure is a <see cref="ContentException"/> naming it.</summary>
-    public static ContentFile Read(string key, string relativePath, string fullPath)
+    public static ContentFile Read(string key, string relativePath, string fullPath) =>
+        Early.TryRemove(fullPath, out var early) && early.Key == key ? early : ReadFromDisk(key, relativePath, fullPath);
+
+    private static ContentFile ReadFromDisk(string key, string relativePath, string fullPath)
     {
         byte[] bytes;
         try

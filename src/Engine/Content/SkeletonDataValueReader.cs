@@ -12,6 +12,23 @@ public sealed class SkeletonDataValueReader : IValueReader
 {
     private static readonly ConcurrentDictionary<string, SkeletonData> Loaded = new(StringComparer.Ordinal);
 
+    /// <summary>Loads every skeleton under <paramref name="contentRoot"/> ahead of its first use; one that fails is left for that use to report.</summary>
+    internal static void ReadEarly(string contentRoot)
+    {
+        var dir = Path.Combine(contentRoot, "skeletons");
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json"))
+        {
+            try
+            {
+                Loaded.GetOrAdd(Path.GetFullPath(file), static f => SkeletonJson.LoadFile(f));
+            }
+            catch (Exception e) when (e is InvalidDataException or JsonException or IOException or FormatException)
+            {
+            }
+        }
+    }
+
     public object? Read(JsonElement value, Type type, ContentReader reader, string path)
     {
         if (value.ValueKind == JsonValueKind.Null) return null;

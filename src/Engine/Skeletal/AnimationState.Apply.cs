@@ -88,28 +88,18 @@ public sealed partial class AnimationState
                 e.Started = true;
                 Queue(PendingKind.Start, e);
             }
-            Array.Clear(_acc);
-            Array.Clear(_weight);
             float m = e.MixFraction;
             var from = e.MixingFrom;
+            // Only the channels the two clips key get weight: they alone are cleared, sampled and posed, and
+            // posing gives their weight back to 0 for the next track.
+            if (from != null) Clear(from.Clip);
+            Clear(e.Clip);
             if (from != null) Sample(from, 1f - m, data);
             Sample(e, m, data);
             float alpha = e.Alpha;
-            if (e.MixBlend == MixBlend.Replace)
-            {
-                for (int c = 0; c < channels; c++)
-                {
-                    float w = _weight[c];
-                    if (w <= 0f) continue;
-                    float v = _acc[c] + pose[c] * (1f - w);
-                    pose[c] += (v - pose[c]) * alpha;
-                }
-            }
-            else
-            {
-                for (int c = 0; c < channels; c++)
-                    if (_weight[c] > 0f) pose[c] += (_acc[c] - setup[c] * _weight[c]) * alpha;
-            }
+            bool replace = e.MixBlend == MixBlend.Replace;
+            if (from != null) Pose(from.Clip, pose, setup, alpha, replace);
+            Pose(e.Clip, pose, setup, alpha, replace);
             if (alpha >= 0.5f) Attachments(from != null && m < 0.5f ? from : e);
             Fire(e);
             if (from != null && m >= 1f)
@@ -142,6 +132,39 @@ public sealed partial class AnimationState
         _attachment = new string?[slots];
         _attachmentKeyed = new bool[slots];
         _attachmentKeyedBefore = new bool[slots];
+    }
+
+    private void Clear(SkeletalClip clip)
+    {
+        foreach (var t in clip.Values)
+        {
+            for (int k = 0; k < t.Components; k++)
+            {
+                _acc[t.Channel + k] = 0f;
+                _weight[t.Channel + k] = 0f;
+            }
+        }
+    }
+
+    /// <summary>Poses the channels <paramref name="clip"/> keys from what was sampled into them, once each.</summary>
+    private void Pose(SkeletalClip clip, float[] pose, float[] setup, float alpha, bool replace)
+    {
+        foreach (var t in clip.Values)
+        {
+            for (int k = 0; k < t.Components; k++)
+            {
+                int c = t.Channel + k;
+                float w = _weight[c];
+                if (w <= 0f) continue;
+                _weight[c] = 0f;
+                if (replace)
+                {
+                    float v = _acc[c] + pose[c] * (1f - w);
+                    pose[c] += (v - pose[c]) * alpha;
+                }
+                else pose[c] += (_acc[c] - setup[c] * w) * alpha;
+            }
+        }
     }
 
     private void Mark(SkeletalClip clip)
@@ -218,8 +241,8 @@ public sealed partial class AnimationState
 
     private void EventsIn(TrackEntry e, float from, float to, bool inclusive)
     {
-        var events = e.Clip.Events;
-        for (int i = 0; i < events.Count; i++)
+        var events = e.Clip.EventArray;
+        for (int i = 0; i < events.Length; i++)
         {
             float t = events[i].Time;
             if (t > to) break;

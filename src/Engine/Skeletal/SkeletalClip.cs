@@ -9,7 +9,7 @@ public sealed class SkeletalClip
         Duration = duration;
         Values = values;
         Attachments = attachments;
-        Events = events;
+        EventArray = events;
     }
 
     /// <summary>A clip that keys nothing, used to fade a track back out.</summary>
@@ -24,7 +24,9 @@ public sealed class SkeletalClip
     internal AttachmentTimeline[] Attachments { get; }
 
     /// <summary>Keyed events sorted by time.</summary>
-    public IReadOnlyList<SkeletonEvent> Events { get; }
+    public IReadOnlyList<SkeletonEvent> Events => EventArray;
+
+    internal SkeletonEvent[] EventArray { get; }
 
     public override string ToString() => $"clip '{Name}' ({Duration:0.###} s)";
 }

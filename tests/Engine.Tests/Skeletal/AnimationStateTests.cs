@@ -72,6 +72,25 @@ public class AnimationStateTests
         Assert.Equal(after >= 0.4f, lower.MixingFrom == null);
     }
 
+    [Theory]
+    [InlineData(0.1f, -22.5f, 7.5f)]
+    [InlineData(0.3f, -67.5f, 2.5f)]
+    [InlineData(0.4f, -90f, 0f)]
+    public void A_cross_fade_between_clips_of_different_bones_fades_each_bone_by_its_clip(float after, float arm, float hand)
+    {
+        // "Nod" keys only the hand and "Lower" only the arm: each bone follows its own clip's share of the fade.
+        var (sk, st) = Make();
+        var setup = new Skeleton(_data);
+        st.Data.SetMix("Nod", "Lower", 0.4f);
+        st.SetAnimation(0, "Nod", true);
+        Step(st, sk, 0.1f);
+        st.SetAnimation(0, "Lower", true);
+        Step(st, sk, 0f);
+        Step(st, sk, after);
+        Assert.Equal(setup.FindBone("arm")!.Rotation + arm, sk.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(setup.FindBone("hand")!.Rotation + hand, sk.FindBone("hand")!.Rotation, 3);
+    }
+
     [Fact]
     public void The_old_entry_ends_when_its_fade_out_is_done()
     {
