@@ -41,33 +41,18 @@ public class LobbyUnlockPlayTests
     public void The_cake_display_unlocked_after_the_eighth_win_comes_with_its_tray_open()
     {
         using var game = new RealGame();
-        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
-        // The terrace, opened after the seventh win.
-        SaveAreas(1);
-        game.Harness.LoadScene(GameStart.FirstScene);
+        OpenAfterTheEighthWin(game);
 
-        var stuck = new Screens(game.Harness).WalkUntil(
-            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60);
-
-        Assert.Null(stuck);
-        var trays = new List<ToolUpgrade>();
-        game.Run.Host.FindObjectsOfType(trays);
-        var tray = Assert.Single(trays, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy);
-        Assert.Equal("CakeTray-1", tray.Tool?.Name);
+        Assert.Equal("CakeTray-1", CakeTrayPlace(game).Tool?.Name);
     }
 
     [Fact]
     public void The_cake_display_bought_up_a_step_after_its_unlock_opens_the_next_level_with_cakes_on_its_tray()
     {
         using var game = new RealGame();
-        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
-        SaveAreas(1);
         PlayerPrefsHelper.SetInt("Coins", 1000);
         var h = game.Harness;
-        h.LoadScene(GameStart.FirstScene);
-        var screens = new Screens(h);
-        Assert.Null(screens.WalkUntil(
-            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+        var screens = OpenAfterTheEighthWin(game);
 
         // On the upgrade screen, the cake display's card is bought before the level is played.
         bool bought = false;
@@ -88,9 +73,7 @@ public class LobbyUnlockPlayTests
         Assert.Equal(1, HotelManager.HotelData!.GetUpgradeIndex("CakeDisplay"));
         h.StepSeconds(2);
 
-        var places = new List<ToolUpgrade>();
-        game.Run.Host.FindObjectsOfType(places);
-        var place = Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy);
+        var place = CakeTrayPlace(game);
         var tray = Assert.IsType<SupplyGroupTray>(place.Tool);
         Assert.Equal("CakeTray-2", tray.Name);
         Assert.True(tray.SceneObject.ActiveInHierarchy);
@@ -103,18 +86,11 @@ public class LobbyUnlockPlayTests
     public void In_the_cake_displays_first_level_the_supplier_refills_the_slice_the_waiter_took()
     {
         using var game = new RealGame();
-        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
-        SaveAreas(1);
         var h = game.Harness;
-        h.LoadScene(GameStart.FirstScene);
-        var screens = new Screens(h);
-        Assert.Null(screens.WalkUntil(
-            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+        var screens = OpenAfterTheEighthWin(game);
         Assert.Null(screens.WalkUntil(() => GamePlayManager.Instance?.GameState == GameState.Running, Screens.IntoLevel, 60));
         h.StepSeconds(2);
-        var places = new List<ToolUpgrade>();
-        game.Run.Host.FindObjectsOfType(places);
-        var tray = Assert.IsType<SupplyGroupTray>(Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy).Tool);
+        var tray = Assert.IsType<SupplyGroupTray>(CakeTrayPlace(game).Tool);
         var waiter = CharacterManager.Instance!.WaiterCharacter!;
 
         h.Tap(tray.SceneObject);
@@ -124,6 +100,27 @@ public class LobbyUnlockPlayTests
         // The supplier comes out of the kitchen, stands at the tray's spot and fills the slot again.
         h.WaitUntil(() => tray.IsFilling, "the supplier to start refilling the tray", 15);
         h.WaitUntil(() => !tray.IsAnyItemEmptyItem, "the tray to be full again", 30);
+    }
+
+    // The lobby as saved after the eighth win (the cake display's unlock comes next), opened on its main screen.
+    private static Screens OpenAfterTheEighthWin(RealGame game)
+    {
+        SeedProgress(8, 0, "CoffeeMachine", "Reception", "DiningTable2", "JuiceDispenser", "Toaster", "WaitingSeat", "Dustbin", "Stove", "BatterBowl", "DiningTable3");
+        // The terrace, opened after the seventh win.
+        SaveAreas(1);
+        game.Harness.LoadScene(GameStart.FirstScene);
+        var screens = new Screens(game.Harness);
+        Assert.Null(screens.WalkUntil(
+            () => GamePlayUIManager.Instance?.GetView<MetaView>() is { IsActive: true } meta && ScreenHarness.IsOpen(meta), Screens.BackToHotel, 60));
+        return screens;
+    }
+
+    // The cake display's tray place in the variant of the display standing now.
+    private static ToolUpgrade CakeTrayPlace(RealGame game)
+    {
+        var places = new List<ToolUpgrade>();
+        game.Run.Host.FindObjectsOfType(places);
+        return Assert.Single(places, slot => slot.upgradeKey == "CakeTray" && slot.SceneObject.ActiveInHierarchy);
     }
 
     private static void SaveAreas(params int[] areas)
