@@ -2,6 +2,7 @@ using com.kiv.manager;
 using com.kiv.tavenor;
 using com.kiv.utility;
 using Engine;
+using Engine.Content;
 using Engine.UI;
 
 namespace Desktop.Tests;
@@ -64,5 +65,31 @@ public class StartUpTests
         Assert.True(order.IndexOf("HotelManager") < order.IndexOf("CustomerManager"));
         Assert.True(order.IndexOf("HotelManager") < order.IndexOf("LevelManager"));
         Assert.Equal(LoadingType.Manual, loader.managers[order.IndexOf("HotelManager")]!.loadingType);
+    }
+
+    [Fact]
+    public void The_selected_hotel_loads_while_the_loading_screen_waits_and_not_during_its_show()
+    {
+        using var game = new RealGame(hotelId: RealGame.FIXTURE_HOTEL);
+        var database = game.Run.Host.Services.Get<AssetDatabase>()!;
+        const string selected = "data/hotels/fixture/Hotel-1";
+        bool atListStart = false;
+        ManagerLoader.OnProgress.RegisterEvent(p =>
+        {
+            // Both scenes' lists start at 0; the first scene's is the one before the level scene exists.
+            if (p == 0f && !game.Run.Scenes.IsLoaded(SceneName.GAME_PLAY_SCENE)) atListStart = database.IsLoaded(selected);
+        });
+        game.Harness.LoadScene(GameStart.FirstScene);
+        var loading = GlobalUIManager.Instance!.GetView<GlobalLoadingView>()!;
+
+        game.Harness.WaitUntil(() =>
+        {
+            Assert.False(loading.IsViewInProgress && database.IsLoaded(selected), "the hotel loaded while the loading screen was still showing");
+            return !loading.IsViewInProgress;
+        }, "the loading screen to show");
+        game.Harness.WaitUntil(() => HotelManager.Hotel != null, "the level scene's hotel", timeoutSeconds: 10);
+
+        Assert.True(atListStart, "the hotel was not ready when the first scene's managers started loading");
+        Assert.False(database.IsLoaded("data/hotels/lobby/Hotel-1"));
     }
 }

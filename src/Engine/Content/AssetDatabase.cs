@@ -90,6 +90,9 @@ public sealed partial class AssetDatabase
     /// <summary>Whether a file exists for <paramref name="key"/>.</summary>
     public bool Exists(string key) => KeyProblem(key) == null && File.Exists(FullPath(key));
 
+    /// <summary>Whether the data asset or prefab template at <paramref name="key"/> is loaded and kept, so a load of it builds nothing.</summary>
+    public bool IsLoaded(string key) => _assets.ContainsKey(key) || _prefabs.ContainsKey(key);
+
     /// <summary>What a key's file holds. Throws <see cref="ContentException"/> when it is missing or malformed.</summary>
     public ContentFileKind KindOf(string key) => GetFile(key).Kind;
 
@@ -182,6 +185,34 @@ public sealed partial class AssetDatabase
             return (IReadOnlyList<SceneObject>)roots;
         });
     });
+
+    /// <summary>
+    /// The prefabs the scene file at <paramref name="key"/> nests in its own nodes, at any depth, in file order and
+    /// each once: what a caller can load ahead (<see cref="LoadPrefab"/>) so that building the scene later only
+    /// copies their templates. Reads the file without building anything; nodes it cannot make sense of are passed
+    /// over, for the build to report.
+    /// </summary>
+    public IReadOnlyList<string> PrefabsIn(string key)
+    {
+        var file = GetFile(key);
+        if (file.Kind != ContentFileKind.Scene) throw new ContentException(file.RelativePath, "$", $"'{key}' is {ContentReader.KindName(file.Kind)}, expected a scene");
+        var keys = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        if (file.Root.TryGetProperty("objects", out var objects)) Collect(objects);
+        return keys;
+
+        void Collect(System.Text.Json.JsonElement nodes)
+        {
+            if (nodes.ValueKind != System.Text.Json.JsonValueKind.Array) return;
+            foreach (var node in nodes.EnumerateArray())
+            {
+                if (node.ValueKind != System.Text.Json.JsonValueKind.Object) continue;
+                if (node.TryGetProperty("$prefab", out var prefab) && prefab.ValueKind == System.Text.Json.JsonValueKind.String
+                    && prefab.GetString() is { } nested && KeyProblem(nested) == null && seen.Add(nested)) keys.Add(nested);
+                if (node.TryGetProperty("children", out var children)) Collect(children);
+            }
+        }
+    }
 
     /// <summary>Top folders whose JSON files have formats of their own (art sidecars, sound recipes, skeletons...).</summary>
     public static readonly IReadOnlySet<string> ForeignFolders = new HashSet<string>(StringComparer.Ordinal) { "art", "sounds", "fonts", "skeletons" };

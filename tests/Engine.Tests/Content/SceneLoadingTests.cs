@@ -88,4 +88,43 @@ public class SceneLoadingTests
         Assert.False(run.Scenes.Exists("Nowhere"));
         Assert.False(run.Scenes.Exists("../scenes/Lobby"));
     }
+
+    [Fact]
+    public void The_prefabs_a_scene_nests_are_listed_in_file_order_once_each_and_load_ahead_of_its_build()
+    {
+        using var content = Folder()
+            .Write("prefabs/Sofa", """{ "root": { "name": "Sofa", "children": [ { "$prefab": "prefabs/Cushion" } ] } }""")
+            .Write("prefabs/Cushion", """{ "root": { "name": "Cushion" } }""")
+            .Write("prefabs/Vase", """{ "root": { "name": "Vase" } }""")
+            .Write("scenes/Hall", """
+                {
+                  "objects": [
+                    { "$prefab": "prefabs/Lamp" },
+                    { "name": "Room", "children": [
+                      { "$prefab": "prefabs/Sofa", "children": [ { "$prefab": "prefabs/Vase" } ] },
+                      { "$prefab": "prefabs/Lamp", "name": "Lamp2" },
+                      { "$prefab": 5 },
+                      { "$prefab": "../prefabs/Lamp" },
+                    ] },
+                  ],
+                }
+                """);
+        var db = content.Database;
+
+        // What a prefab nests itself (the cushion) is built into its template; malformed nodes are left to the build.
+        var prefabs = db.PrefabsIn("scenes/Hall");
+        Assert.Equal(new[] { "prefabs/Lamp", "prefabs/Sofa", "prefabs/Vase" }, prefabs);
+        Assert.Empty(db.PrefabsIn("scenes/Lobby").Except(new[] { "prefabs/Lamp" }));
+
+        Assert.False(db.IsLoaded("prefabs/Lamp"));
+        foreach (var key in prefabs) db.LoadPrefab(key);
+        Assert.All(prefabs, key => Assert.True(db.IsLoaded(key), key));
+        var lamp = db.LoadPrefab("prefabs/Lamp");
+        var lobby = db.BuildScene("scenes/Lobby");
+        Assert.Same(lamp, db.LoadPrefab("prefabs/Lamp"));
+        Assert.Equal("Lamp2", lobby[^1].Name);
+
+        Assert.Throws<ContentException>(() => db.PrefabsIn("prefabs/Lamp"));
+        Assert.Throws<ContentException>(() => db.PrefabsIn("scenes/Nowhere"));
+    }
 }
