@@ -80,6 +80,7 @@ internal static class ColdStartBench
         var content = ContentPaths.FindRoot();
         if (content == null) return 1;
         // As the game's program starts.
+        Desktop.GameStart.KeepCompiledCodeIn(dataDir);
         Desktop.GameStart.Warm(content);
         using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "cold start" });
         Stage("window");
@@ -95,9 +96,11 @@ internal static class ColdStartBench
         {
             double now = clock.Elapsed.TotalSeconds;
             double cpu0 = ThreadCpu.Milliseconds();
+            double jit0 = System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds;
+            double gc0 = GC.GetTotalPauseDuration().TotalMilliseconds;
             window.RunFrame(frames == 0 ? 1.0 / 60.0 : now - last);
             // Where the frames go, for reading a single start (coldstart-child DIR): wall, step and main-thread CPU.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frames} at {now * 1000:F0} ms, step {(now - last) * 1000:F1} ms, CPU {ThreadCpu.Milliseconds() - cpu0:F1} ms, scene {window.Host.Scenes.ActiveScene.Name}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frames} at {now * 1000:F0} ms, step {(now - last) * 1000:F1} ms, CPU {ThreadCpu.Milliseconds() - cpu0:F1} ms (compiling {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds - jit0:F1}, collector {GC.GetTotalPauseDuration().TotalMilliseconds - gc0:F1}), scene {window.Host.Scenes.ActiveScene.Name}"));
             last = now;
             frames++;
             var meta = GamePlayUIManager.Instance?.GetView<MetaView>();

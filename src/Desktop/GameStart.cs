@@ -1,6 +1,7 @@
 using com.kiv.manager;
 using Engine;
 using Engine.Audio;
+using System.Runtime;
 
 namespace Desktop;
 
@@ -14,19 +15,39 @@ public static class GameStart
     public const string FirstScene = SceneCatalog.Boot;
 
     private static int _warming;
+    private static volatile bool _codeKept;
 
     /// <summary>
-    /// Starts compiling the engine's and the game's code and parsing the content in <paramref name="contentRoot"/>
-    /// in the background, once a process (<see cref="Boot"/> starts it too): the program calls it first, so that
-    /// this runs while the window opens and the loading screen shows, and the first scenes find it done.
+    /// Starts parsing the content in <paramref name="contentRoot"/> and compiling the engine's and the game's code in
+    /// the background, once a process (<see cref="Boot"/> starts it too): the program calls it first, so that this
+    /// runs while the window opens and the loading screen shows, and the first scenes find it done. The code is
+    /// left alone when <see cref="KeepCompiledCodeIn"/> found what an earlier run compiled: the runtime compiles that
+    /// in the order the start needs it, and compiling everything besides would only compete with it.
     /// </summary>
     public static void Warm(string? contentRoot)
     {
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
-        CodeWarmup.Start(typeof(EngineHost).Assembly, typeof(Engine.Raylib.RaylibRunner).Assembly, typeof(GameBoot).Assembly, typeof(GameStart).Assembly);
+        if (!_codeKept) CodeWarmup.Start(typeof(EngineHost).Assembly, typeof(Engine.Raylib.RaylibRunner).Assembly, typeof(GameBoot).Assembly, typeof(GameStart).Assembly);
         if (contentRoot != null) Engine.Content.AssetDatabase.ReadEarly(contentRoot, "scenes", "prefabs", "data", "bundles");
         ThreadPool.QueueUserWorkItem(_ => AudioSystem.PrepareReading());
     }
+
+    /// <summary>
+    /// Has the runtime keep, in <paramref name="dataDirectory"/>, which methods this run compiles and in what order
+    /// (written as the process ends), and compile those the last run kept on a background thread from now on,
+    /// ahead of the main thread: a start after the first runs mostly on code compiled already. The program calls
+    /// it first, before <see cref="Warm"/>; a folder it cannot use leaves compiling as it is.
+    /// </summary>
+    public static void KeepCompiledCodeIn(string dataDirectory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        _codeKept = File.Exists(Path.Combine(dataDirectory, CodeProfile));
+        ProfileOptimization.SetProfileRoot(dataDirectory);
+        ProfileOptimization.StartProfile(CodeProfile);
+    }
+
+    /// <summary>The file in the data folder that lists the methods a run compiled.</summary>
+    public const string CodeProfile = "compiled-code.profile";
 
     /// <summary>
     /// Registers the scenes and, when there is a content folder, boots the game on it with sound from

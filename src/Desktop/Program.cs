@@ -58,6 +58,7 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, string dataDir, string? contentRoot)
     {
+        GameStart.KeepCompiledCodeIn(dataDir);
         GameStart.Warm(contentRoot);
         RaylibRunner runner;
         try
