@@ -1,4 +1,5 @@
 using com.kiv.manager;
+using com.kiv.tavenor;
 using Engine;
 using Engine.Audio;
 using System.Runtime;
@@ -15,33 +16,56 @@ public static class GameStart
     public const string FirstScene = SceneCatalog.Boot;
 
     private static int _warming;
-    private static volatile bool _codeKept;
+    private static int _codeWarming;
+    private static volatile bool _keepingCode;
+
+    // Frames after which the code warms up even when no level scene came (a first scene of its own, say).
+    private const int StartUpFrames = 600;
 
     /// <summary>
     /// Starts parsing the content in <paramref name="contentRoot"/> and compiling the engine's and the game's code in
     /// the background, once a process (<see cref="Boot"/> starts it too): the program calls it first, so that this
-    /// runs while the window opens and the loading screen shows, and the first scenes find it done. The code is
-    /// left alone when <see cref="KeepCompiledCodeIn"/> found what an earlier run compiled: the runtime compiles that
-    /// in the order the start needs it, and compiling everything besides would only compete with it.
+    /// runs while the window opens and the loading screen shows, and the first scenes find it done. When
+    /// <see cref="KeepCompiledCodeIn"/> was called, the code waits instead until <see cref="Boot"/>'s host has
+    /// started up: the runtime then compiles what the start needs in the order an earlier run needed it, which
+    /// compiling everything at once would only hold up, and kept in that order it stays worth keeping.
     /// </summary>
     public static void Warm(string? contentRoot)
     {
         if (Interlocked.Exchange(ref _warming, 1) == 1) return;
-        if (!_codeKept) CodeWarmup.Start(typeof(EngineHost).Assembly, typeof(Engine.Raylib.RaylibRunner).Assembly, typeof(GameBoot).Assembly, typeof(GameStart).Assembly);
+        if (!_keepingCode) WarmCode();
         if (contentRoot != null) Engine.Content.AssetDatabase.ReadEarly(contentRoot, "scenes", "prefabs", "data", "bundles");
         ThreadPool.QueueUserWorkItem(_ => AudioSystem.PrepareReading());
+    }
+
+    private static void WarmCode()
+    {
+        if (Interlocked.Exchange(ref _codeWarming, 1) == 1) return;
+        CodeWarmup.Start(typeof(EngineHost).Assembly, typeof(Engine.Raylib.RaylibRunner).Assembly, typeof(GameBoot).Assembly, typeof(GameStart).Assembly);
+    }
+
+    // Once the level scene's managers have loaded, the start-up is over.
+    private static void WarmCodeAfterStartUp(EngineHost host)
+    {
+        void Check()
+        {
+            if (GamePlayManager.Instance is not { IsGamePlayinitDone: true } && host.Clock.FrameCount < StartUpFrames) return;
+            host.EarlyUpdate -= Check;
+            WarmCode();
+        }
+        host.EarlyUpdate += Check;
     }
 
     /// <summary>
     /// Has the runtime keep, in <paramref name="dataDirectory"/>, which methods this run compiles and in what order
     /// (written as the process ends), and compile those the last run kept on a background thread from now on,
     /// ahead of the main thread: a start after the first runs mostly on code compiled already. The program calls
-    /// it first, before <see cref="Warm"/>; a folder it cannot use leaves compiling as it is.
+    /// it first, before <see cref="Warm"/>.
     /// </summary>
     public static void KeepCompiledCodeIn(string dataDirectory)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
-        _codeKept = File.Exists(Path.Combine(dataDirectory, CodeProfile));
+        _keepingCode = true;
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(CodeProfile);
     }
@@ -57,6 +81,7 @@ public static class GameStart
     public static AudioSystem? Boot(EngineHost host, string? contentRoot, Func<IAudioBackend> openAudio)
     {
         Warm(contentRoot);
+        if (_keepingCode) WarmCodeAfterStartUp(host);
         SceneCatalog.RegisterAll(host.Scenes);
         if (contentRoot == null)
         {
