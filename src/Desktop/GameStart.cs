@@ -23,12 +23,13 @@ public static class GameStart
     private const int StartUpFrames = 600;
 
     /// <summary>
-    /// Starts parsing the content in <paramref name="contentRoot"/> and compiling the engine's and the game's code in
-    /// the background, once a process (<see cref="Boot"/> starts it too): the program calls it first, so that this
-    /// runs while the window opens and the loading screen shows, and the first scenes find it done. When
-    /// <see cref="KeepCompiledCodeIn"/> was called, the code waits instead until <see cref="Boot"/>'s host has
-    /// started up: the runtime then compiles what the start needs in the order an earlier run needed it, which
-    /// compiling everything at once would only hold up, and kept in that order it stays worth keeping.
+    /// Starts parsing the content in <paramref name="contentRoot"/>, naming the game's types for content and
+    /// compiling the engine's and the game's code in the background, once a process (<see cref="Boot"/> starts it
+    /// too): the program calls it first, so that this runs while the window opens and the loading screen shows, and
+    /// the first scenes find it done. When <see cref="KeepCompiledCodeIn"/> was called, the code waits instead until
+    /// <see cref="Boot"/>'s host has started up: the runtime then compiles what the start needs in the order an
+    /// earlier run needed it, which compiling everything at once would only hold up, and kept in that order it stays
+    /// worth keeping.
     /// </summary>
     public static void Warm(string? contentRoot)
     {
@@ -36,6 +37,7 @@ public static class GameStart
         if (!_keepingCode) WarmCode();
         if (contentRoot != null) Engine.Content.AssetDatabase.ReadEarly(contentRoot, "scenes", "prefabs", "data", "bundles");
         ThreadPool.QueueUserWorkItem(_ => AudioSystem.PrepareReading());
+        ThreadPool.QueueUserWorkItem(_ => Engine.Content.TypeRegistry.RegisterAssembly(typeof(GameBoot).Assembly));
     }
 
     private static void WarmCode()
