@@ -82,9 +82,10 @@ internal static class ColdStartBench
         var content = ContentPaths.FindRoot();
         if (content == null) return 1;
         // As the game's program starts.
+        var options = new WindowOptions { DataDirectory = dataDir, Title = "cold start" };
         Desktop.GameStart.KeepCompiledCodeIn(dataDir);
-        Desktop.GameStart.Warm(content);
-        using var window = new RaylibRunner(new WindowOptions { DataDirectory = dataDir, Title = "cold start" });
+        Desktop.GameStart.Warm(content, options.Height);
+        using var window = new RaylibRunner(options);
         Stage("window");
         using var audio = Desktop.GameStart.Boot(window.Host, content, () => new NullAudioBackend());
         Stage("boot");

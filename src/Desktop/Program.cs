@@ -58,17 +58,18 @@ internal static class Program
 
     private static int Run(LaunchOptions options, string scene, string dataDir, string? contentRoot)
     {
+        var window = new WindowOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            DataDirectory = dataDir,
+        };
         GameStart.KeepCompiledCodeIn(dataDir);
-        GameStart.Warm(contentRoot);
+        GameStart.Warm(contentRoot, window.Height);
         RaylibRunner runner;
         try
         {
-            runner = new RaylibRunner(new WindowOptions
-            {
-                MaxFrames = options.Frames,
-                ScreenshotPath = options.ScreenshotPath,
-                DataDirectory = dataDir,
-            });
+            runner = new RaylibRunner(window);
         }
         catch (InvalidOperationException e)
         {

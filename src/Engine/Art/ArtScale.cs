@@ -28,6 +28,13 @@ public sealed class ArtScale
     /// <summary>Window pixels per 1080p reference pixel for a window this tall.</summary>
     public static float For(int height) => Math.Clamp(height / 1080f, 0.5f, 2f);
 
+    /// <summary>
+    /// Starts loading the art for a window <paramref name="windowHeight"/> pixels tall in the background, before the
+    /// window is open; <see cref="Start"/> takes it when the window came out that tall.
+    /// </summary>
+    public static void LoadEarly(string contentRoot, int windowHeight) =>
+        AtlasLoader.LoadEarly(new AtlasLoadOptions { ArtDirectory = Path.Combine(contentRoot, "art"), Scale = For(windowHeight) });
+
     /// <summary>Loads the art for the current window and follows later resizes.</summary>
     public static void Start(EngineHost host, string contentRoot)
     {

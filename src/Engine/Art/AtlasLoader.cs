@@ -20,8 +20,60 @@ public static class AtlasLoader
     /// </summary>
     public static SpriteAtlas Load(AtlasLoadOptions options)
     {
+        Check(options);
+        return TakeEarly(options) ?? LoadNow(options);
+    }
+
+    private static readonly object EarlyGate = new();
+    private static (AtlasLoadOptions Options, Task<SpriteAtlas> Load)? _early;
+
+    /// <summary>
+    /// Starts <see cref="Load"/> on a background thread, for a start that knows the scale before its window is
+    /// open; the next <see cref="Load"/> takes that atlas when it asks for the same art, scale, cache and packing,
+    /// and drops it otherwise. A load that failed in the background is done again by that <see cref="Load"/>, which
+    /// then reports its failure. Returns the background load.
+    /// </summary>
+    public static Task<SpriteAtlas> LoadEarly(AtlasLoadOptions options)
+    {
+        Check(options);
+        var load = Task.Run(() => LoadNow(options));
+        lock (EarlyGate) _early = (options, load);
+        return load;
+    }
+
+    private static SpriteAtlas? TakeEarly(AtlasLoadOptions options)
+    {
+        Task<SpriteAtlas> load;
+        lock (EarlyGate)
+        {
+            if (_early is not { } early) return null;
+            _early = null;
+            if (!Same(early.Options, options)) return null;
+            load = early.Load;
+        }
+        try
+        {
+            return load.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Same(AtlasLoadOptions a, AtlasLoadOptions b) =>
+        Path.GetFullPath(a.ArtDirectory) == Path.GetFullPath(b.ArtDirectory) && a.Scale == b.Scale && a.PageSize == b.PageSize
+        && a.Padding == b.Padding && (a.CacheDirectory == null ? b.CacheDirectory == null : b.CacheDirectory != null && Path.GetFullPath(a.CacheDirectory) == Path.GetFullPath(b.CacheDirectory));
+
+    private static void Check(AtlasLoadOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         if (!(options.Scale > 0f) || !float.IsFinite(options.Scale)) throw new ArgumentOutOfRangeException(nameof(options), $"scale must be positive, got {options.Scale}");
         if (options.PageSize < 16) throw new ArgumentOutOfRangeException(nameof(options), "page size must be at least 16");
+    }
+
+    private static SpriteAtlas LoadNow(AtlasLoadOptions options)
+    {
         var watch = Stopwatch.StartNew();
         var sources = ArtSource.Scan(options.ArtDirectory);
         string key = AtlasCache.Key(sources, options.Scale, options.PageSize, options.Padding);

@@ -174,4 +174,22 @@ public class AtlasLoaderTests
         Assert.Single(atlas.Pages);
         Assert.True(atlas.Placeholder.IsPlaceholder);
     }
+
+    [Fact]
+    public async Task An_early_load_goes_to_the_next_load_of_the_same_art_and_scale_and_no_other()
+    {
+        using var art = new TempArt();
+        art.Write("a.svg", TempArt.Rect(20, 20));
+
+        var early = AtlasLoader.LoadEarly(art.Options(0.5f));
+        var taken = art.Load(0.5f);
+        Assert.Same(await early, taken);
+        // Taken once: the load after it reads the cache the early one filled.
+        Assert.True(art.Load(0.5f).FromCache);
+
+        // A window that came out another size: the early atlas is dropped, not kept for later.
+        var stale = await AtlasLoader.LoadEarly(art.Options(0.5f));
+        Assert.Equal(0.75f, art.Load(0.75f).Scale);
+        Assert.NotSame(stale, art.Load(0.5f));
+    }
 }

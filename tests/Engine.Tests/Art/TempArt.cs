@@ -30,8 +30,10 @@ internal sealed class TempArt : IDisposable
         return path;
     }
 
-    public SpriteAtlas Load(float scale = 0.5f) =>
-        AtlasLoader.Load(new AtlasLoadOptions { ArtDirectory = ArtDirectory, CacheDirectory = CacheDirectory, Scale = scale, PageSize = 256 });
+    public SpriteAtlas Load(float scale = 0.5f) => AtlasLoader.Load(Options(scale));
+
+    public AtlasLoadOptions Options(float scale = 0.5f) =>
+        new() { ArtDirectory = ArtDirectory, CacheDirectory = CacheDirectory, Scale = scale, PageSize = 256 };
 
     public void Dispose()
     {
