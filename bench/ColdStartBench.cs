@@ -36,8 +36,6 @@ internal static class ColdStartBench
             for (int i = 0; i <= Starts; i++)
             {
                 var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-                // The game's program collects in the background; the benches' own setting is for timing rounds.
-                info.Environment["DOTNET_gcConcurrent"] = "1";
                 if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(ColdStartBench).Assembly.Location);
                 info.ArgumentList.Add(Child);
                 info.ArgumentList.Add(dataDir);

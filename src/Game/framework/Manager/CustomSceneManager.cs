@@ -30,7 +30,7 @@ public sealed class CustomSceneManager : Manager<CustomSceneManager>
     public void LoadScene(string sceneName, LoadSceneMode sceneMode, Action? onLoadingDone = null, Action<string>? onLoadingFailed = null)
     {
         ArgumentNullException.ThrowIfNull(sceneName);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        GC.Collect();
         var host = Host;
         if (host == null)
         {
@@ -45,7 +45,7 @@ public sealed class CustomSceneManager : Manager<CustomSceneManager>
         void OnSceneLoading()
         {
             if (!IsReady(host, sceneName, before)) return;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            GC.Collect();
             if (!calledBack)
             {
                 calledBack = true;
