@@ -37,8 +37,10 @@ public sealed class LevelScenePreparation : Component
 
     private IEnumerator Prepare()
     {
-        // The show is what the player watches; loading during it would make it stutter.
+        // The show is what the player watches; loading during it would make it stutter. The loader starts its wait
+        // on seeing the show done, which may be in the next frame: the work waits one more, so the wait counts it.
         while (loadingView != null && !loadingView.IsDestroyed && (!loadingView.IsActive || loadingView.IsViewInProgress)) yield return null;
+        yield return null;
         var database = Host?.Services.Get<AssetDatabase>();
         if (database == null)
         {
