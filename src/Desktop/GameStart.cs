@@ -25,12 +25,11 @@ public static class GameStart
     /// <summary>
     /// Starts parsing the content in <paramref name="contentRoot"/>, naming the game's types for content, loading the
     /// art for a window <paramref name="windowHeight"/> pixels tall (when above 0) and compiling the engine's and the
-    /// game's code in the background, once a process (<see cref="Boot"/> starts it
-    /// too): the program calls it first, so that this runs while the window opens and the loading screen shows, and
-    /// the first scenes find it done. When <see cref="KeepCompiledCodeIn"/> was called, the code waits instead until
-    /// <see cref="Boot"/>'s host has started up: the runtime then compiles what the start needs in the order an
-    /// earlier run needed it, which compiling everything at once would only hold up, and kept in that order it stays
-    /// worth keeping.
+    /// game's code in the background, once a process (<see cref="Boot"/> starts it too): the program calls it first,
+    /// so that this runs while the window opens and the loading screen shows, and the first scenes find it done.
+    /// When <see cref="KeepCompiledCodeIn"/> was called, the code waits instead until <see cref="Boot"/>'s host has
+    /// started up: the runtime then compiles what the start needs in the order an earlier run needed it, which
+    /// compiling everything at once would only hold up, and kept in that order it stays worth keeping.
     /// </summary>
     public static void Warm(string? contentRoot, int windowHeight = 0)
     {

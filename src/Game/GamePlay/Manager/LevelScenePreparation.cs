@@ -30,9 +30,6 @@ public sealed class LevelScenePreparation : Component
     /// <summary>Gives the catalogue that maps the hotel's key to its content file.</summary>
     public AddressableManager? content;
 
-    /// <summary>True once everything there was to prepare has been loaded or passed over.</summary>
-    public bool IsDone { get; private set; }
-
     protected override void Start() => StartRoutine(Prepare());
 
     private IEnumerator Prepare()
@@ -42,11 +39,7 @@ public sealed class LevelScenePreparation : Component
         while (loadingView != null && !loadingView.IsDestroyed && (!loadingView.IsActive || loadingView.IsViewInProgress)) yield return null;
         yield return null;
         var database = Host?.Services.Get<AssetDatabase>();
-        if (database == null)
-        {
-            IsDone = true;
-            yield break;
-        }
+        if (database == null) yield break;
         if (HotelPath(database) is { } hotel)
         {
             Quietly(() => database.Load(hotel));
@@ -64,7 +57,6 @@ public sealed class LevelScenePreparation : Component
             }
             Quietly(() => database.LoadPrefab(prefab));
         }
-        IsDone = true;
     }
 
     // The content file of the hotel the level scene will load: the stored selection, else the start hotel.
