@@ -65,19 +65,23 @@ public sealed partial class AnimationState
         var pose = skeleton.Pose;
         var setup = data.SetupChannels;
 
-        (_keyed, _keyedBefore) = (_keyedBefore, _keyed);
-        (_attachmentKeyed, _attachmentKeyedBefore) = (_attachmentKeyedBefore, _attachmentKeyed);
-        Array.Clear(_keyed);
-        Array.Clear(_attachmentKeyed);
+        (_keyedClips, _keyedClipsBefore) = (_keyedClipsBefore, _keyedClips);
+        _keyedClipCountBefore = _keyedClipCount;
+        _keyedClipCount = 0;
         for (int i = 0; i < TrackCount; i++)
         {
             var e = _tracks[i];
             if (e == null || e.Delay > 0f) continue;
-            Mark(e.Clip);
-            if (e.MixingFrom != null) Mark(e.MixingFrom.Clip);
+            Keyed(e.Clip);
+            if (e.MixingFrom != null) Keyed(e.MixingFrom.Clip);
         }
-        for (int c = 0; c < channels; c++)
-            if (_keyed[c] || _keyedBefore[c]) pose[c] = setup[c];
+        // What the clips of the last apply keyed, and what is keyed now, starts from the setup pose.
+        for (int i = 0; i < _keyedClipCountBefore; i++)
+        {
+            var before = _keyedClipsBefore[i];
+            if (!KeyedNow(before)) ToSetup(before, pose, setup);
+        }
+        for (int i = 0; i < _keyedClipCount; i++) ToSetup(_keyedClips[i], pose, setup);
 
         for (int i = 0; i < TrackCount; i++)
         {
@@ -90,17 +94,26 @@ public sealed partial class AnimationState
             }
             float m = e.MixFraction;
             var from = e.MixingFrom;
-            // Only the channels the two clips key get weight: they alone are cleared, sampled and posed, and
-            // posing gives their weight back to 0 for the next track.
-            if (from != null) Clear(from.Clip);
-            Clear(e.Clip);
-            if (from != null) Sample(from, 1f - m, data);
-            Sample(e, m, data);
             float alpha = e.Alpha;
             bool replace = e.MixBlend == MixBlend.Replace;
-            if (from != null) Pose(from.Clip, pose, setup, alpha, replace);
-            Pose(e.Clip, pose, setup, alpha, replace);
-            if (alpha >= 0.5f) Attachments(from != null && m < 0.5f ? from : e);
+            float time = e.AnimationTime, fromTime = from?.AnimationTime ?? 0f;
+            if (from == null && e.Clip.DistinctChannels) SampleAndPose(e.Clip, time, m, data, pose, alpha, replace);
+            else
+            {
+                // Only the channels the two clips key get weight: they alone are cleared, sampled and posed, and
+                // posing gives their weight back to 0 for the next track.
+                if (from != null) Clear(from.Clip);
+                Clear(e.Clip);
+                if (from != null) Sample(from.Clip, fromTime, 1f - m, data);
+                Sample(e.Clip, time, m, data);
+                if (from != null) Pose(from.Clip, pose, setup, alpha, replace);
+                Pose(e.Clip, pose, setup, alpha, replace);
+            }
+            if (alpha >= 0.5f)
+            {
+                if (from != null && m < 0.5f) Attachments(from.Clip, fromTime);
+                else Attachments(e.Clip, time);
+            }
             Fire(e);
             if (from != null && m >= 1f)
             {
@@ -114,12 +127,21 @@ public sealed partial class AnimationState
             }
         }
 
-        var skeletonSlots = skeleton.Slots;
-        for (int s = 0; s < slots; s++)
+        var skeletonSlots = skeleton.SlotArray;
+        for (int i = 0; i < _keyedSlotCountBefore; i++)
         {
-            if (_attachmentKeyed[s]) skeletonSlots[s].SetAttachment(_attachment[s]);
-            else if (_attachmentKeyedBefore[s]) skeletonSlots[s].SetAttachment(skeletonSlots[s].Data.Attachment);
+            int s = _keyedSlotsBefore[i];
+            if (!_attachmentKeyed[s]) skeletonSlots[s].SetAttachment(skeletonSlots[s].Data.Attachment);
         }
+        for (int i = 0; i < _keyedSlotCount; i++)
+        {
+            int s = _keyedSlots[i];
+            skeletonSlots[s].SetAttachment(_attachment[s]);
+            _attachmentKeyed[s] = false;
+        }
+        (_keyedSlots, _keyedSlotsBefore) = (_keyedSlotsBefore, _keyedSlots);
+        _keyedSlotCountBefore = _keyedSlotCount;
+        _keyedSlotCount = 0;
         Drain();
     }
 
@@ -127,60 +149,66 @@ public sealed partial class AnimationState
     {
         _acc = new float[channels];
         _weight = new float[channels];
-        _keyed = new bool[channels];
-        _keyedBefore = new bool[channels];
+        _keyedClipCount = 0;
         _attachment = new string?[slots];
         _attachmentKeyed = new bool[slots];
-        _attachmentKeyedBefore = new bool[slots];
+        _keyedSlots = new int[slots];
+        _keyedSlotsBefore = new int[slots];
+        _keyedSlotCountBefore = 0;
+    }
+
+    private void Keyed(SkeletalClip clip)
+    {
+        if (KeyedNow(clip)) return;
+        if (_keyedClipCount == _keyedClips.Length) Array.Resize(ref _keyedClips, _keyedClips.Length * 2);
+        _keyedClips[_keyedClipCount++] = clip;
+    }
+
+    private bool KeyedNow(SkeletalClip clip)
+    {
+        for (int i = 0; i < _keyedClipCount; i++)
+            if (_keyedClips[i] == clip) return true;
+        return false;
+    }
+
+    private static void ToSetup(SkeletalClip clip, float[] pose, float[] setup)
+    {
+        foreach (int c in clip.Channels) pose[c] = setup[c];
     }
 
     private void Clear(SkeletalClip clip)
     {
-        foreach (var t in clip.Values)
+        foreach (int c in clip.Channels)
         {
-            for (int k = 0; k < t.Components; k++)
-            {
-                _acc[t.Channel + k] = 0f;
-                _weight[t.Channel + k] = 0f;
-            }
+            _acc[c] = 0f;
+            _weight[c] = 0f;
         }
     }
 
     /// <summary>Poses the channels <paramref name="clip"/> keys from what was sampled into them, once each.</summary>
     private void Pose(SkeletalClip clip, float[] pose, float[] setup, float alpha, bool replace)
     {
-        foreach (var t in clip.Values)
+        foreach (int c in clip.Channels)
         {
-            for (int k = 0; k < t.Components; k++)
+            float w = _weight[c];
+            if (w <= 0f) continue;
+            _weight[c] = 0f;
+            if (replace)
             {
-                int c = t.Channel + k;
-                float w = _weight[c];
-                if (w <= 0f) continue;
-                _weight[c] = 0f;
-                if (replace)
-                {
-                    float v = _acc[c] + pose[c] * (1f - w);
-                    pose[c] += (v - pose[c]) * alpha;
-                }
-                else pose[c] += (_acc[c] - setup[c] * w) * alpha;
+                float v = _acc[c] + pose[c] * (1f - w);
+                pose[c] += (v - pose[c]) * alpha;
             }
+            else pose[c] += (_acc[c] - setup[c] * w) * alpha;
         }
     }
 
-    private void Mark(SkeletalClip clip)
-    {
-        foreach (var t in clip.Values)
-            for (int k = 0; k < t.Components; k++) _keyed[t.Channel + k] = true;
-    }
-
-    /// <summary>Adds the entry's pose, in absolute channel values, times <paramref name="w"/>.</summary>
-    private void Sample(TrackEntry e, float w, SkeletonData data)
+    /// <summary>Adds the clip's pose at <paramref name="time"/>, in absolute channel values, times <paramref name="w"/>.</summary>
+    private void Sample(SkeletalClip clip, float time, float w, SkeletonData data)
     {
         if (w <= 0f) return;
-        float time = e.AnimationTime;
         var setup = data.SetupChannels;
         var s = _sample.AsSpan();
-        foreach (var t in e.Clip.Values)
+        foreach (var t in clip.Values)
         {
             t.Sample(time, s);
             int ch = t.Channel;
@@ -196,13 +224,45 @@ public sealed partial class AnimationState
         }
     }
 
-    private void Attachments(TrackEntry e)
+    /// <summary>
+    /// <see cref="Sample"/> then <see cref="Pose"/> for a clip alone on its track whose timelines each drive
+    /// their own channels: the same arithmetic, one channel at a time, without the sums in between.
+    /// </summary>
+    private void SampleAndPose(SkeletalClip clip, float time, float w, SkeletonData data, float[] pose, float alpha, bool replace)
     {
-        float time = e.AnimationTime;
-        foreach (var t in e.Clip.Attachments)
+        if (w <= 0f) return;
+        var setup = data.SetupChannels;
+        var s = _sample.AsSpan();
+        foreach (var t in clip.Values)
+        {
+            t.Sample(time, s);
+            int ch = t.Channel;
+            var kind = t.Kind;
+            for (int k = 0; k < t.Components; k++)
+            {
+                int c = ch + k;
+                float v = s[k];
+                if (kind == ChannelKind.Scale) v *= setup[c];
+                else if (kind != ChannelKind.Color) v += setup[c];
+                float acc = 0f + v * w, weight = 0f + w;
+                if (replace)
+                {
+                    float value = acc + pose[c] * (1f - weight);
+                    pose[c] += (value - pose[c]) * alpha;
+                }
+                else pose[c] += (acc - setup[c] * weight) * alpha;
+            }
+        }
+    }
+
+    private void Attachments(SkeletalClip clip, float time)
+    {
+        foreach (var t in clip.Attachments)
         {
             _attachment[t.Slot] = t.Sample(time);
+            if (_attachmentKeyed[t.Slot]) continue;
             _attachmentKeyed[t.Slot] = true;
+            _keyedSlots[_keyedSlotCount++] = t.Slot;
         }
     }
 

@@ -14,11 +14,19 @@ public sealed partial class AnimationState
 
     private float[] _acc = Array.Empty<float>();
     private float[] _weight = Array.Empty<float>();
-    private bool[] _keyed = Array.Empty<bool>();
-    private bool[] _keyedBefore = Array.Empty<bool>();
+
+    // The clips keying the pose in this apply and in the last one: what either keys starts from the setup pose.
+    private SkeletalClip[] _keyedClips = new SkeletalClip[4];
+    private SkeletalClip[] _keyedClipsBefore = new SkeletalClip[4];
+    private int _keyedClipCount, _keyedClipCountBefore;
+
+    // Slots whose attachment is keyed in this apply and in the last one, each once.
     private string?[] _attachment = Array.Empty<string?>();
     private bool[] _attachmentKeyed = Array.Empty<bool>();
-    private bool[] _attachmentKeyedBefore = Array.Empty<bool>();
+    private int[] _keyedSlots = Array.Empty<int>();
+    private int[] _keyedSlotsBefore = Array.Empty<int>();
+    private int _keyedSlotCount, _keyedSlotCountBefore;
+
     private readonly float[] _sample = new float[4];
 
     public AnimationState(AnimationStateData data) => Data = data;

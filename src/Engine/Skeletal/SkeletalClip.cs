@@ -10,6 +10,11 @@ public sealed class SkeletalClip
         Values = values;
         Attachments = attachments;
         EventArray = events;
+        var channels = new List<int>();
+        foreach (var t in values)
+            for (int k = 0; k < t.Components; k++) channels.Add(t.Channel + k);
+        Channels = channels.ToArray();
+        DistinctChannels = channels.Distinct().Count() == channels.Count;
     }
 
     /// <summary>A clip that keys nothing, used to fade a track back out.</summary>
@@ -22,6 +27,12 @@ public sealed class SkeletalClip
 
     internal ValueTimeline[] Values { get; }
     internal AttachmentTimeline[] Attachments { get; }
+
+    /// <summary>Every pose channel the value timelines drive, timeline by timeline.</summary>
+    internal int[] Channels { get; }
+
+    /// <summary>True when no two value timelines drive the same channel, so each can be posed as it is sampled.</summary>
+    internal bool DistinctChannels { get; }
 
     /// <summary>Keyed events sorted by time.</summary>
     public IReadOnlyList<SkeletonEvent> Events => EventArray;

@@ -37,6 +37,7 @@ public sealed class Skeleton
 
     public IReadOnlyList<Bone> Bones => _bones;
     public IReadOnlyList<Slot> Slots => _slots;
+    internal Slot[] SlotArray => _slots;
 
     /// <summary>Slots in drawing order, later on top; starts as the setup order.</summary>
     public Slot[] DrawOrder { get; }
@@ -81,6 +82,9 @@ public sealed class Skeleton
         Skin = skin;
         foreach (var s in _slots) s.Refresh();
     }
+
+    /// <summary>Changes with any change to the attachments <see cref="GetAttachment"/> looks in.</summary>
+    internal int SkinVersion => Skin.Version + Data.DefaultSkin.Version;
 
     /// <summary>The attachment for a slot from the current skin, falling back to the default skin.</summary>
     public Attachment? GetAttachment(int slotIndex, string name) =>

@@ -14,7 +14,14 @@ public sealed class Skin
 
     public int Count => _attachments.Count;
 
-    public void SetAttachment(int slotIndex, Attachment attachment) => _attachments[(slotIndex, attachment.Name)] = attachment;
+    public void SetAttachment(int slotIndex, Attachment attachment)
+    {
+        _attachments[(slotIndex, attachment.Name)] = attachment;
+        Version++;
+    }
+
+    /// <summary>Counts changes, so a name this skin lacked is looked up again once it may be there.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>The attachment of that name for the slot, or null when this skin has none.</summary>
     public Attachment? GetAttachment(int slotIndex, string name) =>

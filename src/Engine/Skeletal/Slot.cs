@@ -44,10 +44,22 @@ public sealed class Slot
     /// <summary>Shows the named attachment (null empties the slot). An unknown name empties it too.</summary>
     public void SetAttachment(string? name)
     {
-        if (name == _attachmentName && (name == null || Attachment != null)) return;
+        if (name == _attachmentName && (name == null || Attachment != null || StillMissing())) return;
         _attachmentName = name;
         Attachment = name == null ? null : _skeleton.GetAttachment(Data.Index, name);
+        if (Attachment == null && name != null)
+        {
+            _missingIn = _skeleton.Skin;
+            _missingAt = _skeleton.SkinVersion;
+        }
     }
+
+    // Clips key names the skin may lack (an empty glasses slot, say) every frame: the failed look-up is
+    // remembered until the skin or its attachments change.
+    private Skin? _missingIn;
+    private int _missingAt;
+
+    private bool StillMissing() => _missingIn == _skeleton.Skin && _missingAt == _skeleton.SkinVersion;
 
     /// <summary>
     /// Shows an attachment that need not be in any skin (kept until the slot's attachment is set again, a skin

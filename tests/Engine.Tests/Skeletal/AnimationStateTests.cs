@@ -213,6 +213,59 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_slot_keyed_with_a_name_no_skin_has_stays_empty_until_a_skin_has_it()
+    {
+        var (sk, st) = Make();
+        var hand = sk.FindSlot("hand")!;
+        st.SetAnimation(0, "Glove", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("glove", hand.AttachmentName);
+        Assert.Null(hand.Attachment);
+
+        var blue = _data.FindSkin("blue")!;
+        blue.SetAttachment(hand.Data.Index, new Attachment("glove", "glove-blue"));
+        Step(st, sk, 0.1f);
+        Assert.Null(hand.Attachment); // the blue skin is not worn
+        sk.SetSkin(blue);
+        Step(st, sk, 0.1f);
+        Assert.Equal("glove-blue", hand.Attachment!.Sprite);
+
+        sk.SetSkin((string?)null);
+        Step(st, sk, 0.1f);
+        Assert.Null(hand.Attachment);
+        _data.DefaultSkin.SetAttachment(hand.Data.Index, new Attachment("glove", "glove-white"));
+        Step(st, sk, 0.1f);
+        Assert.Equal("glove-white", hand.Attachment!.Sprite);
+    }
+
+    [Fact]
+    public void Switching_clips_returns_what_only_the_clip_before_keyed_to_setup()
+    {
+        var (sk, st) = Make();
+        var arm = sk.FindBone("arm")!;
+        var hand = sk.FindBone("hand")!;
+        st.SetAnimation(0, "Raise", false);
+        Step(st, sk, 0.5f);
+        Assert.Equal(45f, arm.Rotation, 3);
+
+        st.SetAnimation(0, "Nod", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal((0f, 10f), (arm.Rotation, hand.Rotation));
+        arm.Rotation = 33f;
+        Step(st, sk, 0.1f);
+        Assert.Equal(33f, arm.Rotation); // keyed by no clip now or the frame before
+
+        st.SetAnimation(0, "Raise", false);
+        Step(st, sk, 0.25f);
+        Assert.Equal(22.5f, arm.Rotation, 3);
+        Assert.Equal(0f, hand.Rotation);
+        hand.Rotation = 7f;
+        Step(st, sk, 0.25f);
+        Assert.Equal(45f, arm.Rotation, 3);
+        Assert.Equal(7f, hand.Rotation);
+    }
+
+    [Fact]
     public void Setting_a_clip_from_a_completion_callback_takes_effect()
     {
         var (sk, st) = Make();

@@ -32,6 +32,7 @@ internal static class TestSkeletons
                   "duration": 1 },
         "Grab": { "slots": { "hand": { "attachment": [ { "time": 0, "name": "fist" } ],
                                        "color": [ { "time": 0, "color": "#ff000080" } ] } } },
+        "Glove": { "slots": { "hand": { "attachment": [ { "time": 0, "name": "glove" } ] } } },
         "Ease": { "bones": { "arm": { "scale": [ { "time": 0, "x": 1, "y": 1, "curve": [0.5, 0, 0.5, 1] }, { "time": 1, "x": 3, "y": 3 } ] } } }
       }
     }
