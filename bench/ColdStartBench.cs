@@ -11,7 +11,7 @@ namespace Bench.Boot;
 /// <summary>
 /// Times a cold start in a window: a new process each time, its frames as long as they really take, from its start
 /// to the hotel's main screen first drawn and fully shown,
-/// with the art read from the cache (a first start fills it), and the most memory the process held by then. Run
+/// with the art read from the cache and the code the last start compiled kept (a first start fills both), and the most memory the process held by then. Run
 /// with <c>coldstart</c> under a display (xvfb-run -a).
 /// </summary>
 internal static class ColdStartBench
@@ -32,7 +32,7 @@ internal static class ColdStartBench
             var memory = new List<double>();
             var drawn = new List<double>();
             int crashes = 0;
-            // The first start fills the art cache and is not counted.
+            // The first start fills the art cache and the data folder's list of compiled code, and is not counted.
             for (int i = 0; i <= Starts; i++)
             {
                 var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
