@@ -10,9 +10,9 @@ namespace Bench.Boot;
 
 /// <summary>
 /// Times a cold start in a window: a new process each time, its frames as long as they really take, from its start
-/// to the hotel's main screen first drawn and fully shown,
-/// with the art read from the cache and the code the last start compiled kept (a first start fills both), and the most memory the process held by then. Run
-/// with <c>coldstart</c> under a display (xvfb-run -a).
+/// to the hotel's main screen first drawn and fully shown, with the art read from the cache and the list of code the
+/// last start compiled at hand (a first start fills both), and the most memory the process held by then. Run with
+/// <c>coldstart</c> under a display (xvfb-run -a).
 /// </summary>
 internal static class ColdStartBench
 {
