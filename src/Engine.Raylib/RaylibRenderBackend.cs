@@ -263,12 +263,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(id);
+            var color = SetColor(v[start].Color);
             for (int i = start; i < end; i += 6)
             {
-                Corner(v[i], flip);
-                Corner(v[i + 1], flip);
-                Corner(v[i + 2], flip);
-                Corner(v[i + 5], flip);
+                Corner(v[i], flip, ref color);
+                Corner(v[i + 1], flip, ref color);
+                Corner(v[i + 2], flip, ref color);
+                Corner(v[i + 5], flip, ref color);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -285,17 +286,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(id);
-            for (int i = start; i < start + count; i++) Corner(v[i], flip);
+            var color = SetColor(v[start].Color);
+            for (int i = start; i < start + count; i++) Corner(v[i], flip, ref color);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    private static void Corner(in Vertex2D v, bool flip)
+    // rlgl keeps the colour from corner to corner, and a sprite's corners share one: it is sent when it changes.
+    // Other raylib drawing changes it too, so each run of corners starts by sending its own.
+    private static void Corner(in Vertex2D v, bool flip, ref Engine.Color color)
     {
-        CornerCalls.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+        if (!v.Color.Equals(color)) color = SetColor(v.Color);
         CornerCalls.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
         CornerCalls.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static Engine.Color SetColor(Engine.Color c)
+    {
+        CornerCalls.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        return c;
     }
 
     // Room for the corners of a chunk beyond their count: rlBegin and rlSetTexture may pad the batch by a few.

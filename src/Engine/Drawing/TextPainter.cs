@@ -132,6 +132,8 @@ internal sealed class TextPainter
         var items = Layout.Items;
         var system = context.System;
         var backend = context.Backend;
+        // Glyphs go straight to the backend, so everything batched before them must be out first.
+        context.Flush();
         int count = GlyphCount();
         int index = 0;
         var origin = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
