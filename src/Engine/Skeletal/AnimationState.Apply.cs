@@ -208,9 +208,10 @@ public sealed partial class AnimationState
         if (w <= 0f) return;
         var setup = data.SetupChannels;
         var s = _sample.AsSpan();
-        foreach (var t in clip.Values)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
-            t.Sample(time, s);
+            keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
@@ -233,9 +234,10 @@ public sealed partial class AnimationState
         if (w <= 0f) return;
         var setup = data.SetupChannels;
         var s = _sample.AsSpan();
-        foreach (var t in clip.Values)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
-            t.Sample(time, s);
+            keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
@@ -257,9 +259,10 @@ public sealed partial class AnimationState
 
     private void Attachments(SkeletalClip clip, float time)
     {
-        foreach (var t in clip.Attachments)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.AttachmentTimelines.AsSpan())
         {
-            _attachment[t.Slot] = t.Sample(time);
+            _attachment[t.Slot] = keys.Sample(in t, time);
             if (_attachmentKeyed[t.Slot]) continue;
             _attachmentKeyed[t.Slot] = true;
             _keyedSlots[_keyedSlotCount++] = t.Slot;

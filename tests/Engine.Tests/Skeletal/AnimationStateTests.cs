@@ -20,6 +20,22 @@ public class AnimationStateTests
     }
 
     [Theory]
+    [InlineData(0.25f, 22.5f, 105f, -5f, 2f, 0.75f)]
+    [InlineData(0.75f, 67.5f, 120f, -5f, 1f, 0.25f)]
+    [InlineData(0.9f, 81f, 126f, -2f, 1f, 0.1f)]
+    public void Each_timeline_of_a_clip_keys_its_own_channels(float time, float arm, float handX, float handY, float handScaleX, float armAlpha)
+    {
+        var (sk, st) = Make();
+        st.SetAnimation(0, "Wave", loop: false);
+        Step(st, sk, time);
+        var hand = sk.FindBone("hand")!;
+        Assert.Equal(arm, sk.FindBone("arm")!.Rotation, 3);
+        Assert.Equal((handX, handY), (MathF.Round(hand.X, 3), MathF.Round(hand.Y, 3)));
+        Assert.Equal((handScaleX, handScaleX == 2f ? 3f : 1f), (hand.ScaleX, hand.ScaleY));
+        Assert.Equal(armAlpha, sk.FindSlot("arm")!.Color.A, 3);
+    }
+
+    [Theory]
     [InlineData(0.0f, 0f)]
     [InlineData(0.25f, 22.5f)]
     [InlineData(0.75f, 67.5f)]
