@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -257,7 +258,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (int start = 0; start < v.Length; start += ChunkQuads * 6)
         {
             int end = Math.Min(v.Length, start + ChunkQuads * 6);
-            Rlgl.CheckRenderBatchLimit((end - start) / 6 * 4);
+            Rlgl.CheckRenderBatchLimit((end - start) / 6 * 4 + CornerSlack);
             // rlBegin resets the texture when the draw mode changes, so the texture is set again after it.
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Quads);
@@ -280,7 +281,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (int start = 0; start < v.Length; start += Chunk)
         {
             int count = Math.Min(Chunk, v.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.CheckRenderBatchLimit(count + CornerSlack);
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(id);
@@ -292,9 +293,32 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static void Corner(in Vertex2D v, bool flip)
     {
-        Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
-        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        CornerCalls.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+        CornerCalls.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+        CornerCalls.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    // Room for the corners of a chunk beyond their count: rlBegin and rlSetTexture may pad the batch by a few.
+    private const int CornerSlack = 8;
+
+    /// <summary>
+    /// rlgl's per-corner calls without the switch to native mode and back that every call into raylib makes:
+    /// three per corner, that switch costs more than what the calls do. Only safe because each just stores a
+    /// value or a vertex, never waits and never calls back: the batch is made roomy enough for the whole chunk
+    /// before its corners go in, so none of them can flush it.
+    /// </summary>
+    private static class CornerCalls
+    {
+        private const string Library = "raylib";
+
+        [DllImport(Library, EntryPoint = "rlColor4ub", ExactSpelling = true), SuppressGCTransition]
+        public static extern void Color4ub(byte r, byte g, byte b, byte a);
+
+        [DllImport(Library, EntryPoint = "rlTexCoord2f", ExactSpelling = true), SuppressGCTransition]
+        public static extern void TexCoord2f(float x, float y);
+
+        [DllImport(Library, EntryPoint = "rlVertex2f", ExactSpelling = true), SuppressGCTransition]
+        public static extern void Vertex2f(float x, float y);
     }
 
     public int LoadFont(string path, int pixelSize, ReadOnlySpan<int> codepoints)

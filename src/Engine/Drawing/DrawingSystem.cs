@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.UI;
 
 namespace Engine.Drawing;
@@ -360,7 +361,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled) continue;
+            var c = comps[i];
+            if (!c.IsGraphic) continue;
+            var gr = Unsafe.As<Graphic>(c);
+            if (!gr.IsActiveAndEnabled) continue;
             _context.Alpha = alpha;
             if (hiddenShape && gr is Image) { }
             else if (interaction != SpriteMaskInteraction.None) DrawMaskedGraphic(canvas, gr, interaction, alpha);

@@ -115,9 +115,13 @@ public sealed class MaterialProperties : IInstanceCopy
     private static void Emit(DrawContext context, Texture texture, Sprite s, RectF r, Color c, Matrix3x2 toScreen, bool filled, float fill, bool flipX, bool flipY)
     {
         var mesh = context.Begin(texture);
+        if (!filled)
+        {
+            mesh.Simple(s, r, c, toScreen, flipX, flipY);
+            return;
+        }
         int start = mesh.Count;
-        if (filled) mesh.Filled(s, r, c, FillMethod.Horizontal, FillOrigin.Origin0, fill, true);
-        else mesh.Simple(s, r, c, flipX, flipY);
+        mesh.Filled(s, r, c, FillMethod.Horizontal, FillOrigin.Origin0, fill, true);
         mesh.TransformFrom(start, toScreen);
     }
 

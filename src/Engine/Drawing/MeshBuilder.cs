@@ -40,6 +40,29 @@ public sealed class MeshBuilder
     public void Simple(Sprite s, RectF r, Color c, bool flipX = false, bool flipY = false) =>
         Quad(s, r.X, r.Y, r.XMax, r.YMax, 0, 0, 1, 1, c, flipX, flipY);
 
+    /// <summary>
+    /// The whole sprite in local rect <paramref name="r"/>, mapped to the screen at once: the same corners as
+    /// <see cref="Simple(Sprite, RectF, Color, bool, bool)"/> then <see cref="TransformFrom"/>, with four
+    /// corners mapped instead of six.
+    /// </summary>
+    public void Simple(Sprite s, RectF r, Color c, in Matrix3x2 localToScreen, bool flipX = false, bool flipY = false)
+    {
+        float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
+        if (x1 <= x0 || y1 <= y0) return;
+        float u0 = flipX ? s.U1 : s.U0, u1 = flipX ? s.U0 : s.U1;
+        float v0 = flipY ? s.V1 : s.V0, v1 = flipY ? s.V0 : s.V1;
+        var a = new Vertex2D(Vector2.Transform(new Vector2(x0, y0), localToScreen), new Vector2(u0, v0), c);
+        var b = new Vertex2D(Vector2.Transform(new Vector2(x1, y0), localToScreen), new Vector2(u1, v0), c);
+        var d = new Vertex2D(Vector2.Transform(new Vector2(x1, y1), localToScreen), new Vector2(u1, v1), c);
+        var e = new Vertex2D(Vector2.Transform(new Vector2(x0, y1), localToScreen), new Vector2(u0, v1), c);
+        int n = Count;
+        if (n + 6 > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, n + 6));
+        var v = _vertices.AsSpan(n, 6);
+        v[0] = a; v[1] = b; v[2] = d;
+        v[3] = a; v[4] = d; v[5] = e;
+        Count = n + 6;
+    }
+
     /// <summary>Nine-slice: corners keep their size (shrunk evenly when the rect is too small), edges and centre stretch.</summary>
     /// <param name="borderScale">Local units per reference pixel of the sprite's borders.</param>
     public void Sliced(Sprite s, RectF r, Color c, float borderScale = 1f, bool flipX = false, bool flipY = false)

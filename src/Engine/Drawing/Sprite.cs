@@ -17,6 +17,7 @@ public sealed class Sprite
         Size = size;
         Pivot = pivot;
         Border = border;
+        CacheEdgeUvs();
     }
 
     public string Name { get; }
@@ -48,6 +49,22 @@ public sealed class Sprite
     {
         Texture = texture;
         PixelRect = pixelRect;
+        CacheEdgeUvs();
+    }
+
+    // Whole-sprite quads are most of what is drawn: their texture coordinates are worked out once, by Uv itself.
+    internal float U0, V0, U1, V1;
+
+    private void CacheEdgeUvs()
+    {
+        // Sprites that stand for a name only (some tests make them) have no pixels and are never drawn.
+        if (Texture is null) return;
+        var low = Uv(0f, 0f);
+        var high = Uv(1f, 1f);
+        U0 = low.X;
+        V0 = low.Y;
+        U1 = high.X;
+        V1 = high.Y;
     }
 
     public override string ToString() => $"Sprite '{Name}'";

@@ -43,10 +43,7 @@ public sealed class SpriteMask : Component
     {
         var s = sprite;
         if (s == null) return;
-        var mesh = context.Begin(s.Texture);
-        int start = mesh.Count;
-        mesh.Simple(s, LocalBounds, Color.White);
-        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+        context.Begin(s.Texture).Simple(s, LocalBounds, Color.White, context.LocalToScreen(Transform));
     }
 
     protected override void OnEnable() => DrawingSystem.Of(Host!).AddMask(this);

@@ -62,19 +62,14 @@ public sealed class SpriteRenderer : Renderer
             c = material.Apply(c);
         }
         var mesh = context.Begin(s.Texture);
-        int start = mesh.Count;
-        switch (drawMode)
+        if (drawMode is not (DrawMode.Sliced or DrawMode.Filled))
         {
-            case DrawMode.Sliced:
-                mesh.Sliced(s, r, c, 1f / Sprite.PixelsPerUnit, flipX, flipY);
-                break;
-            case DrawMode.Filled:
-                mesh.Filled(s, r, c, fillMethod, fillOrigin, fillAmount, fillClockwise);
-                break;
-            default:
-                mesh.Simple(s, r, c, flipX, flipY);
-                break;
+            mesh.Simple(s, r, c, context.LocalToScreen(Transform), flipX, flipY);
+            return;
         }
+        int start = mesh.Count;
+        if (drawMode == DrawMode.Sliced) mesh.Sliced(s, r, c, 1f / Sprite.PixelsPerUnit, flipX, flipY);
+        else mesh.Filled(s, r, c, fillMethod, fillOrigin, fillAmount, fillClockwise);
         mesh.TransformFrom(start, context.LocalToScreen(Transform));
     }
 }

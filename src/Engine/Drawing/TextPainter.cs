@@ -25,6 +25,26 @@ internal sealed class TextPainter
 
     public TextLayout Layout { get; } = new();
 
+    private FontLibrary? _fonts;
+    private IRenderBackend? _fontBackend;
+    private string? _fontName, _fontDefault;
+    private int _fontHandle;
+
+    /// <summary>
+    /// The backend handle of the label's font. The library's answer for a name never changes once given, so it
+    /// is asked again only when the name, the default font, the library or the backend does.
+    /// </summary>
+    public int FontHandle(FontLibrary fonts, IRenderBackend backend, string? name)
+    {
+        if (ReferenceEquals(name, _fontName) && ReferenceEquals(fonts.DefaultFont, _fontDefault) && fonts == _fonts && backend == _fontBackend) return _fontHandle;
+        _fontHandle = fonts.Handle(backend, name);
+        _fonts = fonts;
+        _fontBackend = backend;
+        _fontName = name;
+        _fontDefault = fonts.DefaultFont;
+        return _fontHandle;
+    }
+
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
     public void Relayout(string text, IRenderBackend backend, int fontHandle, in TextLayoutSettings settings, float characterSpacing)
     {
@@ -65,10 +85,7 @@ internal sealed class TextPainter
             var sprite = !string.IsNullOrEmpty(run.SpriteName) ? system.Sprites.Get(run.SpriteName) : system.RichTextSprite(run.SpriteIndex);
             float top = item.Baseline - item.Ascent;
             var box = new RectF(rect.X + item.X, rect.YMax - top - item.Height, item.Height, item.Height);
-            var mesh = context.Begin(sprite.Texture);
-            int start = mesh.Count;
-            mesh.Simple(sprite, Fit(box, sprite), Color.White.WithAlpha(alpha));
-            mesh.TransformFrom(start, toScreen);
+            context.Begin(sprite.Texture).Simple(sprite, Fit(box, sprite), Color.White.WithAlpha(alpha), toScreen);
         }
         // Glyphs go straight to the backend, so everything batched before them must be out first.
         context.Flush();
@@ -130,10 +147,7 @@ internal sealed class TextPainter
                 var box = Fit(new RectF(rect.X + item.X, rect.YMax - top - item.Height + so, item.Height, item.Height), sprite);
                 var centre = box.Center;
                 var turn = Matrix3x2.CreateRotation(st * MathUtil.Deg2Rad, centre);
-                var mesh = context.Begin(sprite.Texture);
-                int start = mesh.Count;
-                mesh.Simple(sprite, box, Color.White.WithAlpha(alpha));
-                mesh.TransformFrom(start, turn * toScreen);
+                context.Begin(sprite.Texture).Simple(sprite, box, Color.White.WithAlpha(alpha), turn * toScreen);
                 context.Flush();
                 continue;
             }

@@ -47,7 +47,7 @@ public sealed class TextRenderer : Renderer
         float alpha = color.A * context.Alpha;
         if (alpha <= 0f || fontSize <= 0f) return;
         var backend = context.Backend;
-        int fontHandle = context.System.Fonts.Handle(backend, font);
+        int fontHandle = _painter.FontHandle(context.System.Fonts, backend, font);
         var box = LocalBox;
         int col = (int)alignment % 3, row = (int)alignment / 3;
         var settings = new TextLayoutSettings

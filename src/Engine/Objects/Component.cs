@@ -32,6 +32,9 @@ public abstract class Component
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal List<Routine>? Routines;
+    // Set by UI graphics: the canvas walk asks every component of every object it passes whether it is one,
+    // and a field read costs less than a type test against a class that is not sealed.
+    internal bool IsGraphic;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached to a SceneObject");

@@ -32,10 +32,22 @@ public sealed class Attachment
     };
 
     /// <summary>Attachment space to bone space.</summary>
-    internal System.Numerics.Matrix3x2 Local => _local ??=
-        System.Numerics.Matrix3x2.CreateScale(ScaleX, ScaleY) * System.Numerics.Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f)) * System.Numerics.Matrix3x2.CreateTranslation(X, Y);
+    internal ref readonly System.Numerics.Matrix3x2 Local
+    {
+        get
+        {
+            // Made on first use: the placement is set by initialisers, after the constructor.
+            if (!_hasLocal)
+            {
+                _local = System.Numerics.Matrix3x2.CreateScale(ScaleX, ScaleY) * System.Numerics.Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f)) * System.Numerics.Matrix3x2.CreateTranslation(X, Y);
+                _hasLocal = true;
+            }
+            return ref _local;
+        }
+    }
 
-    private System.Numerics.Matrix3x2? _local;
+    private System.Numerics.Matrix3x2 _local;
+    private bool _hasLocal;
 
     internal Drawing.Sprite? Resolved;
     internal Drawing.SpriteLibrary? ResolvedFrom;

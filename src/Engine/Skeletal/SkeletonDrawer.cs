@@ -28,7 +28,8 @@ internal static class SkeletonDrawer
             var s = a.Resolved!;
             var m = a.Local * slot.Bone.World * skeletonToScreen;
             var r = new RectF(-s.Pivot.X * s.Size.X, -s.Pivot.Y * s.Size.Y, s.Size.X, s.Size.Y);
-            MaterialProperties.DrawQuad(context, s, r, c, m, material);
+            if (material == null) context.Begin(s.Texture).Simple(s, r, c, m);
+            else MaterialProperties.DrawQuad(context, s, r, c, m, material);
         }
     }
 }

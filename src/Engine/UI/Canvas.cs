@@ -40,11 +40,39 @@ public sealed class Canvas : Component, IValidatable
         ?? throw new InvalidOperationException($"Canvas '{Name}' needs a rect transform");
 
     /// <summary>True for a canvas with no canvas above it, or one that sorts on its own.</summary>
-    public bool DrawsAsItem => overrideSorting || Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
+    public bool DrawsAsItem => overrideSorting || !HasParentCanvas;
 
     public Camera? EffectiveCamera => renderMode == RenderMode.ScreenSpaceOverlay ? null
         : worldCamera != null && worldCamera.IsActiveAndEnabled ? worldCamera
-        : Host?.Services.Get<DrawingSystem>()?.Cameras.Main;
+        : Drawing?.Cameras.Main;
+
+    /// <summary>Changes whenever a canvas appears or goes, so canvases know to look for the one above them again.</summary>
+    internal static int Version;
+
+    // Drawing asks every canvas several times a frame whether another lies above it; the answer changes only
+    // when the hierarchy does, a canvas appears or goes, or the one found is destroyed.
+    private Canvas? _parentCanvas;
+    private int _parentHierarchy = -1, _parentVersion = -1;
+    private DrawingSystem? _drawing;
+
+    private DrawingSystem? Drawing => _drawing ?? Host?.Services.Get<DrawingSystem>();
+
+    private bool HasParentCanvas
+    {
+        get
+        {
+            // Activation is not followed, and it only matters to the look-up when an object above is inactive,
+            // which an enabled canvas never has.
+            if (!IsActiveAndEnabled) return Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null;
+            if (_parentHierarchy != Transform.HierarchyVersion || _parentVersion != Version || (_parentCanvas != null && _parentCanvas.Destroyed))
+            {
+                _parentCanvas = Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
+                _parentHierarchy = Transform.HierarchyVersion;
+                _parentVersion = Version;
+            }
+            return _parentCanvas != null;
+        }
+    }
 
     /// <summary>The scale factor for a window size (log-space blend of width and height ratios).</summary>
     public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match)
@@ -57,7 +85,7 @@ public sealed class Canvas : Component, IValidatable
     /// <summary>Sizes and places the root rect for the current window; called before drawing and on demand.</summary>
     public void UpdateLayout(float width, float height)
     {
-        if (renderMode == RenderMode.WorldSpace || Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() != null) return;
+        if (renderMode == RenderMode.WorldSpace || HasParentCanvas) return;
         ScaleFactor = ComputeScaleFactor(new Vector2(width, height), referenceResolution, matchWidthOrHeight);
         var rt = RectTransform;
         rt.SetRootSize(new Vector2(width, height) / ScaleFactor);
@@ -82,7 +110,7 @@ public sealed class Canvas : Component, IValidatable
     /// <summary>Where this canvas's world space lands on the window.</summary>
     public Matrix3x2 WorldToScreen(float width, float height)
     {
-        var cam = renderMode == RenderMode.WorldSpace ? Host?.Services.Get<DrawingSystem>()?.Cameras.Main : EffectiveCamera;
+        var cam = renderMode == RenderMode.WorldSpace ? Drawing?.Cameras.Main : EffectiveCamera;
         return cam == null ? DrawContext.OverlayMatrix(width, height) : DrawContext.CameraMatrix(cam, width, height);
     }
 
@@ -120,7 +148,19 @@ public sealed class Canvas : Component, IValidatable
         if (Transform is not UI.RectTransform) yield return "a Canvas needs an object with a rect transform (give it \"rect\")";
     }
 
-    protected override void OnEnable() => DrawingSystem.Of(Host!).AddCanvas(this);
+    protected override void Awake() => Version++;
 
-    protected override void OnDisable() => Host?.Services.Get<DrawingSystem>()?.RemoveCanvas(this);
+    protected override void OnEnable()
+    {
+        _drawing = DrawingSystem.Of(Host!);
+        _drawing.AddCanvas(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Host?.Services.Get<DrawingSystem>()?.RemoveCanvas(this);
+        _drawing = null;
+    }
+
+    protected override void OnDestroy() => Version++;
 }

@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component, IValidatable
 {
+    protected Graphic() => IsGraphic = true;
+
     public Color color = Color.White;
 
     /// <summary>Whether pointer raycasts can hit this graphic.</summary>

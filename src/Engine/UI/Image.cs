@@ -39,19 +39,14 @@ public sealed class Image : Graphic
             c = material.Apply(c);
         }
         var mesh = context.Begin(s.Texture);
-        int start = mesh.Count;
-        switch (type)
+        if (type is not (DrawMode.Sliced or DrawMode.Filled))
         {
-            case DrawMode.Sliced:
-                mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
-                break;
-            case DrawMode.Filled:
-                mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
-                break;
-            default:
-                mesh.Simple(s, r, c);
-                break;
+            mesh.Simple(s, r, c, context.LocalToScreen(Transform));
+            return;
         }
+        int start = mesh.Count;
+        if (type == DrawMode.Sliced) mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
+        else mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
         mesh.TransformFrom(start, context.LocalToScreen(Transform));
     }
 

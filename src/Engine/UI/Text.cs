@@ -50,7 +50,7 @@ public sealed class Text : Graphic
         float alpha = color.A * context.Alpha;
         if (alpha <= 0f) return;
         var backend = context.Backend;
-        int fontHandle = context.System.Fonts.Handle(backend, font);
+        int fontHandle = _painter.FontHandle(context.System.Fonts, backend, font);
         var rect = RectTransform.Rect;
         _painter.Relayout(text, backend, fontHandle, Settings(rect), characterSpacing);
         _painter.Draw(context, fontHandle, rect, context.LocalToScreen(Transform), color, alpha, characterSpacing, outlineColor, warp);
