@@ -255,6 +255,39 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_clip_keying_a_slot_shows_its_attachment_again_whatever_changed_it_between_frames()
+    {
+        var (sk, st) = Make();
+        var hand = sk.FindSlot("hand")!;
+        st.SetAnimation(0, "Grab", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        hand.SetAttachment("open");
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+        sk.SetToSetupPose();
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        st.SetAnimation(0, "Raise", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-open", hand.Attachment!.Sprite); // handed back to the setup attachment
+        Step(st, sk, 0.1f);
+        st.SetAnimation(0, "Grab", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        var blue = _data.FindSkin("blue")!;
+        blue.SetAttachment(hand.Data.Index, new Attachment("fist", "fist-blue"));
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+        sk.SetSkin(blue);
+        Step(st, sk, 0.1f);
+        Assert.Equal("fist-blue", hand.Attachment!.Sprite);
+    }
+
+    [Fact]
     public void Switching_clips_returns_what_only_the_clip_before_keyed_to_setup()
     {
         var (sk, st) = Make();
