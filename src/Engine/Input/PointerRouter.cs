@@ -15,6 +15,9 @@ internal sealed class PointerRouter
     private IPointerClickHandler? _clickTarget;
     private Component? _dragTarget;
 
+    /// <summary>True from a press until its release: what lies under the pointer matters to the press's drags and release.</summary>
+    public bool Pressed => _pressed;
+
     /// <summary>The data handed to every handler; the owning system sets its hit fields before each frame.</summary>
     public PointerEventData Data { get; } = new();
 

@@ -60,8 +60,10 @@ public sealed class WorldEventSystem : Component
         if (host == null) return;
         var input = host.Input;
         var pos = input.PointerPosition;
-        var hit = Raycast(pos, out var world);
         _router.Track(pos);
+        // The world has no hover events: what lies under a resting pointer is looked for only when pressed.
+        if (!_router.Pressed && !input.GetButtonDown(0)) return;
+        var hit = Raycast(pos, out var world);
         _router.Data.Collider = hit;
         _router.Data.WorldPosition = world;
         _router.Route(input, hit?.SceneObject, dragThreshold);

@@ -60,7 +60,7 @@ public sealed partial class AnimationState
     public void Apply(Skeleton skeleton)
     {
         var data = skeleton.Data;
-        int channels = data.ChannelCount, slots = data.Slots.Count;
+        int channels = data.ChannelCount, slots = data.SlotCount;
         if (_acc.Length != channels) Size(channels, slots);
         var pose = skeleton.Pose;
         var setup = data.SetupChannels;
@@ -131,14 +131,25 @@ public sealed partial class AnimationState
         for (int i = 0; i < _keyedSlotCountBefore; i++)
         {
             int s = _keyedSlotsBefore[i];
-            if (!_attachmentKeyed[s]) skeletonSlots[s].SetAttachment(skeletonSlots[s].Data.Attachment);
+            if (_attachmentKeyed[s]) continue;
+            skeletonSlots[s].SetAttachment(skeletonSlots[s].Data.Attachment);
+            _shown[s] = Unset;
         }
+        // A slot already showing the name, untouched since this state set it, is left alone: clips key every
+        // slot every frame, and most keep showing the same.
+        bool untouched = _shownOn == skeleton && _shownChanges == skeleton.AttachmentChanges && _shownSkins == skeleton.SkinVersion;
         for (int i = 0; i < _keyedSlotCount; i++)
         {
             int s = _keyedSlots[i];
-            skeletonSlots[s].SetAttachment(_attachment[s]);
             _attachmentKeyed[s] = false;
+            var name = _attachment[s];
+            if (untouched && ReferenceEquals(name, _shown[s])) continue;
+            skeletonSlots[s].SetAttachment(name);
+            _shown[s] = name;
         }
+        _shownOn = skeleton;
+        _shownChanges = skeleton.AttachmentChanges;
+        _shownSkins = skeleton.SkinVersion;
         (_keyedSlots, _keyedSlotsBefore) = (_keyedSlotsBefore, _keyedSlots);
         _keyedSlotCountBefore = _keyedSlotCount;
         _keyedSlotCount = 0;
@@ -155,6 +166,9 @@ public sealed partial class AnimationState
         _keyedSlots = new int[slots];
         _keyedSlotsBefore = new int[slots];
         _keyedSlotCountBefore = 0;
+        _shown = new string?[slots];
+        Array.Fill(_shown, Unset);
+        _shownOn = null;
     }
 
     private void Keyed(SkeletalClip clip)
@@ -208,9 +222,10 @@ public sealed partial class AnimationState
         if (w <= 0f) return;
         var setup = data.SetupChannels;
         var s = _sample.AsSpan();
-        foreach (var t in clip.Values)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
-            t.Sample(time, s);
+            keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
@@ -233,9 +248,10 @@ public sealed partial class AnimationState
         if (w <= 0f) return;
         var setup = data.SetupChannels;
         var s = _sample.AsSpan();
-        foreach (var t in clip.Values)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
-            t.Sample(time, s);
+            keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
@@ -257,9 +273,10 @@ public sealed partial class AnimationState
 
     private void Attachments(SkeletalClip clip, float time)
     {
-        foreach (var t in clip.Attachments)
+        var keys = clip.Keys;
+        foreach (ref readonly var t in keys.AttachmentTimelines.AsSpan())
         {
-            _attachment[t.Slot] = t.Sample(time);
+            _attachment[t.Slot] = keys.Sample(in t, time);
             if (_attachmentKeyed[t.Slot]) continue;
             _attachmentKeyed[t.Slot] = true;
             _keyedSlots[_keyedSlotCount++] = t.Slot;

@@ -27,6 +27,13 @@ public sealed partial class AnimationState
     private int[] _keyedSlotsBefore = Array.Empty<int>();
     private int _keyedSlotCount, _keyedSlotCountBefore;
 
+    // Per slot, the name this state last showed on it (Unset when it did not or since handed the slot back), and
+    // the skeleton's attachment and skin counts after it did: while they hold, that is what the slot shows.
+    private string?[] _shown = Array.Empty<string?>();
+    private Skeleton? _shownOn;
+    private int _shownChanges, _shownSkins;
+    private static readonly string Unset = new('\0', 1);
+
     private readonly float[] _sample = new float[4];
 
     public AnimationState(AnimationStateData data) => Data = data;

@@ -17,11 +17,6 @@ internal sealed class AttachmentTimeline
 
     public float LastTime => _times.Length == 0 ? 0f : _times[^1];
 
-    /// <summary>The attachment named by the last key at or before the time (the first key before it starts).</summary>
-    public string? Sample(float time)
-    {
-        int i = 0;
-        while (i + 1 < _times.Length && _times[i + 1] <= time) i++;
-        return _names[i];
-    }
+    public float[] Times => _times;
+    public string?[] Names => _names;
 }

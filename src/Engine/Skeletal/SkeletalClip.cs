@@ -7,8 +7,7 @@ public sealed class SkeletalClip
     {
         Name = name;
         Duration = duration;
-        Values = values;
-        Attachments = attachments;
+        Keys = new ClipKeys(values, attachments);
         EventArray = events;
         var channels = new List<int>();
         foreach (var t in values)
@@ -25,8 +24,7 @@ public sealed class SkeletalClip
     /// <summary>Length in seconds: the last key, unless the data gives a longer one.</summary>
     public float Duration { get; }
 
-    internal ValueTimeline[] Values { get; }
-    internal AttachmentTimeline[] Attachments { get; }
+    internal ClipKeys Keys { get; }
 
     /// <summary>Every pose channel the value timelines drive, timeline by timeline.</summary>
     internal int[] Channels { get; }

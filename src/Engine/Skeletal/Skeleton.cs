@@ -83,6 +83,9 @@ public sealed class Skeleton
         foreach (var s in _slots) s.Refresh();
     }
 
+    /// <summary>Counts changes to what any slot shows, so a clip can tell its slots still show what it set.</summary>
+    internal int AttachmentChanges;
+
     /// <summary>Changes with any change to the attachments <see cref="GetAttachment"/> looks in.</summary>
     internal int SkinVersion => Skin.Version + Data.DefaultSkin.Version;
 

@@ -23,6 +23,8 @@ public sealed class SkeletonData
         _skins = skins;
         Events = events;
         _clips = clips;
+        SlotCount = slots.Length;
+        ChannelCount = bones.Length * BoneChannels + slots.Length * SlotChannels;
         SetupChannels = new float[ChannelCount];
         foreach (var b in bones)
         {
@@ -54,7 +56,8 @@ public sealed class SkeletonData
     public IEnumerable<Skin> Skins => _skins.Values;
     public IEnumerable<SkeletalClip> Clips => _clips.Values;
 
-    internal int ChannelCount => Bones.Count * BoneChannels + Slots.Count * SlotChannels;
+    internal int ChannelCount { get; }
+    internal int SlotCount { get; }
     internal float[] SetupChannels { get; }
     internal int SlotChannel(int slot) => Bones.Count * BoneChannels + slot * SlotChannels;
 

@@ -45,6 +45,7 @@ public sealed class Slot
     public void SetAttachment(string? name)
     {
         if (name == _attachmentName && (name == null || Attachment != null || StillMissing())) return;
+        _skeleton.AttachmentChanges++;
         _attachmentName = name;
         Attachment = name == null ? null : _skeleton.GetAttachment(Data.Index, name);
         if (Attachment == null && name != null)
@@ -67,12 +68,17 @@ public sealed class Slot
     /// </summary>
     public void SetAttachment(Attachment? attachment)
     {
+        _skeleton.AttachmentChanges++;
         _attachmentName = attachment?.Name;
         Attachment = attachment;
     }
 
     /// <summary>Re-resolves the shown attachment after a skin change.</summary>
-    internal void Refresh() => Attachment = _attachmentName == null ? null : _skeleton.GetAttachment(Data.Index, _attachmentName);
+    internal void Refresh()
+    {
+        _skeleton.AttachmentChanges++;
+        Attachment = _attachmentName == null ? null : _skeleton.GetAttachment(Data.Index, _attachmentName);
+    }
 
     public void SetToSetupPose()
     {

@@ -162,6 +162,20 @@ public class WorldEventTests
     }
 
     [Fact]
+    public void A_press_after_the_pointer_rested_reaches_what_lies_under_it_then()
+    {
+        using var w = new World();
+        w.Run.Input.MoveTo(w.Screen(-0.8f));
+        w.Run.Step(3);
+        w.Left.Transform.Position = new Vector3(5f, 0f, 0f);
+        var newcomer = w.Box("newcomer", -0.8f, "Default", 0);
+        w.Run.Step();
+        w.Tap(-0.8f);
+        Assert.Equal(new[] { "down", "up", "click" }, newcomer.Log);
+        Assert.Empty(w.Left.Log);
+    }
+
+    [Fact]
     public void A_drag_goes_to_the_collider_pressed_and_ends_without_a_click()
     {
         using var w = new World();

@@ -20,6 +20,22 @@ public class AnimationStateTests
     }
 
     [Theory]
+    [InlineData(0.25f, 22.5f, 105f, -5f, 2f, 0.75f)]
+    [InlineData(0.75f, 67.5f, 120f, -5f, 1f, 0.25f)]
+    [InlineData(0.9f, 81f, 126f, -2f, 1f, 0.1f)]
+    public void Each_timeline_of_a_clip_keys_its_own_channels(float time, float arm, float handX, float handY, float handScaleX, float armAlpha)
+    {
+        var (sk, st) = Make();
+        st.SetAnimation(0, "Wave", loop: false);
+        Step(st, sk, time);
+        var hand = sk.FindBone("hand")!;
+        Assert.Equal(arm, sk.FindBone("arm")!.Rotation, 3);
+        Assert.Equal((handX, handY), (MathF.Round(hand.X, 3), MathF.Round(hand.Y, 3)));
+        Assert.Equal((handScaleX, handScaleX == 2f ? 3f : 1f), (hand.ScaleX, hand.ScaleY));
+        Assert.Equal(armAlpha, sk.FindSlot("arm")!.Color.A, 3);
+    }
+
+    [Theory]
     [InlineData(0.0f, 0f)]
     [InlineData(0.25f, 22.5f)]
     [InlineData(0.75f, 67.5f)]
@@ -236,6 +252,39 @@ public class AnimationStateTests
         _data.DefaultSkin.SetAttachment(hand.Data.Index, new Attachment("glove", "glove-white"));
         Step(st, sk, 0.1f);
         Assert.Equal("glove-white", hand.Attachment!.Sprite);
+    }
+
+    [Fact]
+    public void A_clip_keying_a_slot_shows_its_attachment_again_whatever_changed_it_between_frames()
+    {
+        var (sk, st) = Make();
+        var hand = sk.FindSlot("hand")!;
+        st.SetAnimation(0, "Grab", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        hand.SetAttachment("open");
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+        sk.SetToSetupPose();
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        st.SetAnimation(0, "Raise", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-open", hand.Attachment!.Sprite); // handed back to the setup attachment
+        Step(st, sk, 0.1f);
+        st.SetAnimation(0, "Grab", true);
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+
+        var blue = _data.FindSkin("blue")!;
+        blue.SetAttachment(hand.Data.Index, new Attachment("fist", "fist-blue"));
+        Step(st, sk, 0.1f);
+        Assert.Equal("hand-fist", hand.Attachment!.Sprite);
+        sk.SetSkin(blue);
+        Step(st, sk, 0.1f);
+        Assert.Equal("fist-blue", hand.Attachment!.Sprite);
     }
 
     [Fact]

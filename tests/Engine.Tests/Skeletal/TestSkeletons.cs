@@ -32,6 +32,11 @@ internal static class TestSkeletons
                   "duration": 1 },
         "Grab": { "slots": { "hand": { "attachment": [ { "time": 0, "name": "fist" } ],
                                        "color": [ { "time": 0, "color": "#ff000080" } ] } } },
+        "Wave": { "bones": {
+                    "arm": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 90 } ] },
+                    "hand": { "translate": [ { "time": 0, "x": 0, "y": 0 }, { "time": 0.5, "x": 10, "y": -10 }, { "time": 1, "x": 30, "y": 0 } ],
+                              "scale": [ { "time": 0, "x": 2, "y": 3, "curve": "stepped" }, { "time": 0.6, "x": 1, "y": 1 } ] } },
+                  "slots": { "arm": { "color": [ { "time": 0, "color": "#ffffff" }, { "time": 1, "color": "#00000000" } ] } } },
         "Glove": { "slots": { "hand": { "attachment": [ { "time": 0, "name": "glove" } ] } } },
         "Ease": { "bones": { "arm": { "scale": [ { "time": 0, "x": 1, "y": 1, "curve": [0.5, 0, 0.5, 1] }, { "time": 1, "x": 3, "y": 3 } ] } } }
       }
