@@ -207,14 +207,26 @@ public sealed partial class AnimationState
             float w = _weight[c];
             if (w <= 0f) continue;
             _weight[c] = 0f;
-            if (replace)
-            {
-                float v = _acc[c] + pose[c] * (1f - w);
-                pose[c] += (v - pose[c]) * alpha;
-            }
-            else pose[c] += (_acc[c] - setup[c] * w) * alpha;
+            PoseChannel(ref pose[c], _acc[c], w, setup[c], alpha, replace);
         }
     }
+
+    /// <summary>Blends one channel's sampled sum (<paramref name="weight"/> of it keyed) into the pose.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void PoseChannel(ref float pose, float acc, float weight, float setup, float alpha, bool replace)
+    {
+        if (replace)
+        {
+            float v = acc + pose * (1f - weight);
+            pose += (v - pose) * alpha;
+        }
+        else pose += (acc - setup * weight) * alpha;
+    }
+
+    /// <summary>A sampled channel value in absolute terms: scales multiply the setup pose, colours stand as keyed, the rest add to it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static float Absolute(ChannelKind kind, float value, float setup) =>
+        kind == ChannelKind.Scale ? value * setup : kind == ChannelKind.Color ? value : value + setup;
 
     /// <summary>Adds the clip's pose at <paramref name="time"/>, in absolute channel values, times <paramref name="w"/>.</summary>
     private void Sample(SkeletalClip clip, float time, float w, SkeletonData data)
@@ -230,9 +242,7 @@ public sealed partial class AnimationState
             var kind = t.Kind;
             for (int k = 0; k < t.Components; k++)
             {
-                float v = s[k];
-                if (kind == ChannelKind.Scale) v *= setup[ch + k];
-                else if (kind != ChannelKind.Color) v += setup[ch + k];
+                float v = Absolute(kind, s[k], setup[ch + k]);
                 _acc[ch + k] += v * w;
                 _weight[ch + k] += w;
             }
@@ -257,16 +267,9 @@ public sealed partial class AnimationState
             for (int k = 0; k < t.Components; k++)
             {
                 int c = ch + k;
-                float v = s[k];
-                if (kind == ChannelKind.Scale) v *= setup[c];
-                else if (kind != ChannelKind.Color) v += setup[c];
-                float acc = 0f + v * w, weight = 0f + w;
-                if (replace)
-                {
-                    float value = acc + pose[c] * (1f - weight);
-                    pose[c] += (value - pose[c]) * alpha;
-                }
-                else pose[c] += (acc - setup[c] * weight) * alpha;
+                float v = Absolute(kind, s[k], setup[c]);
+                // As Sample's sums from zero would give them.
+                PoseChannel(ref pose[c], 0f + v * w, 0f + w, setup[c], alpha, replace);
             }
         }
     }

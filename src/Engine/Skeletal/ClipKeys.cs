@@ -17,7 +17,7 @@ internal sealed class ClipKeys
     private readonly float[] _times;
     private readonly float[] _values;
     private readonly CurveKind[] _curves;
-    // Per key, where its bezier table starts in _tables; keys easing the same way share one table.
+    // Per key, where its bezier table starts in _tables (bezier keys only).
     private readonly int[] _table;
     private readonly float[] _tables;
     private readonly float[] _attachmentTimes;
@@ -39,7 +39,10 @@ internal sealed class ClipKeys
             keyed.AddRange(t.KeyValues);
             curves.AddRange(t.Curves);
             for (int k = 0; k < t.Curves.Length; k++)
-                table.Add(t.Curves[k] == CurveKind.Bezier ? Share(tables, t.BezierTable.AsSpan(k * BezierSamples * 2, BezierSamples * 2)) : 0);
+            {
+                table.Add(tables.Count);
+                if (t.Curves[k] == CurveKind.Bezier) tables.AddRange(t.BezierTable.AsSpan(k * BezierSamples * 2, BezierSamples * 2));
+            }
         }
         _times = times.ToArray();
         _values = keyed.ToArray();
@@ -63,15 +66,6 @@ internal sealed class ClipKeys
 
     public Values[] ValueTimelines { get; }
     public Attachments[] AttachmentTimelines { get; }
-
-    private static int Share(List<float> tables, ReadOnlySpan<float> curve)
-    {
-        for (int start = 0; start < tables.Count; start += curve.Length)
-            if (System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tables).Slice(start, curve.Length).SequenceEqual(curve)) return start;
-        int at = tables.Count;
-        foreach (float f in curve) tables.Add(f);
-        return at;
-    }
 
     /// <summary>Writes the timeline's value at <paramref name="time"/> (clamped to the keys) into <paramref name="result"/>.</summary>
     public void Sample(in Values t, float time, Span<float> result)
