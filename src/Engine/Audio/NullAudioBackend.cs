@@ -8,6 +8,8 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, PcmClip> _clips = new();
     private readonly Dictionary<int, NullVoice> _voices = new();
+    // The voices still sounding, so a frame walks those and not the finished ones kept for inspection.
+    private readonly List<NullVoice> _playing = new();
     private readonly List<AudioBackendCall> _calls = new();
     private int _nextId = 1;
 
@@ -53,7 +55,9 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         if (!_clips.TryGetValue(clip, out var pcm)) return 0;
         int id = _nextId++;
-        _voices[id] = new NullVoice(id, pcm, volume, pitch, loop);
+        var voice = new NullVoice(id, pcm, volume, pitch, loop);
+        _voices[id] = voice;
+        _playing.Add(voice);
         Record("play", id, pcm.Name, volume, pitch, loop);
         return id;
     }
@@ -78,14 +82,22 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Update(float realDeltaSeconds)
     {
         if (!(realDeltaSeconds > 0f)) return;
-        int finished = 0;
-        foreach (var v in _voices.Values)
+        // Voices stopped since the last frame leave the sounding list here.
+        int kept = 0;
+        for (int i = 0; i < _playing.Count; i++)
         {
-            if (!v.IsPlaying) { finished++; continue; }
+            var v = _playing[i];
+            if (!v.IsPlaying) continue;
             v.Position += realDeltaSeconds * Math.Max(v.Pitch, 0f);
-            if (v.Loop) continue;
-            if (v.Position >= v.Clip.DurationSeconds) { v.IsPlaying = false; finished++; }
+            if (!v.Loop && v.Position >= v.Clip.DurationSeconds)
+            {
+                v.IsPlaying = false;
+                continue;
+            }
+            _playing[kept++] = v;
         }
+        _playing.RemoveRange(kept, _playing.Count - kept);
+        int finished = _voices.Count - _playing.Count;
         if (finished > MaxFinishedVoices)
         {
             foreach (var id in _voices.Where(p => !p.Value.IsPlaying).Select(p => p.Key).Order().Take(finished - MaxFinishedVoices).ToList())
@@ -96,6 +108,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Dispose()
     {
         _voices.Clear();
+        _playing.Clear();
         _clips.Clear();
     }
 
