@@ -9,6 +9,8 @@ internal sealed class Lifecycle
     private readonly ComponentList _updates = new(late: false);
     private readonly ComponentList _lateUpdates = new(late: true);
     private SegmentedList<Component> _pendingStarts = new();
+    // Set when a component waiting for its Start is enabled: until then the waiting ones (disabled) are not walked.
+    private bool _startDue;
     private SegmentedList<SceneObject> _destroyObjects = new();
     private SegmentedList<Component> _destroyComponents = new();
 
@@ -42,6 +44,7 @@ internal sealed class Lifecycle
                 c.PendingStart = true;
                 _pendingStarts.Add(c);
             }
+            if (c.PendingStart) _startDue = true;
             c.InvokeOnEnable();
         }
         else
@@ -56,6 +59,8 @@ internal sealed class Lifecycle
     /// <summary>Runs pending Starts. Components enabled by a Start get theirs in the same pass.</summary>
     internal void RunStarts()
     {
+        if (!_startDue) return;
+        _startDue = false;
         // Those that stay pending are packed to the front as the pass goes, so the list is walked once.
         int kept = 0;
         for (int i = 0; i < _pendingStarts.Count; i++)
