@@ -202,7 +202,7 @@ internal static class LevelBench
     /// Saves the lobby's progress up to <paramref name="level"/>, starts the game and walks it into that level,
     /// through the unlock and chef screens the main screen may open on first; null once it runs, else why not.
     /// </summary>
-    private static string? IntoLevel(Harness harness, string content, int level)
+    internal static string? IntoLevel(Harness harness, string content, int level)
     {
         SavedProgress.Seed(content, level, stars: 0);
         harness.LoadScene(Desktop.GameStart.FirstScene);
@@ -240,6 +240,24 @@ internal static class LevelBench
             if (guests >= fullest) return guests;
         }
         return fullest == int.MaxValue ? most : GuestsInView();
+    }
+
+    /// <summary>Plays the level as the greedy bot does for up to <paramref name="frames"/> frames, or until it ends.</summary>
+    internal static void PlayFrames(Harness harness, int frames, Action<int> beforeFrame)
+    {
+        int number = (LevelManager.Instance?.LevelIndex ?? 0) + 1;
+        using var watcher = new LevelWatcher(harness.Host, number);
+        watcher.Started();
+        var policy = new GreedyPolicy();
+        var input = new PlayerInput(harness);
+        for (int frame = 0; frame < frames && LevelManager.Instance is { LevelState: LevelState.Playing }; frame++)
+        {
+            if (GamePlayManager.Instance?.GameState == GameState.Running) policy.Act(watcher.Observe(), input);
+            if (LevelManager.Instance is not { LevelState: LevelState.Playing }) break;
+            beforeFrame(frame);
+            harness.Step();
+            watcher.Sample();
+        }
     }
 
     private static int GuestsInView()

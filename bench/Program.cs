@@ -28,6 +28,7 @@ if (args.Length > 0 && args[0] == "paths")
 if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
 if (Bench.Boot.ColdStartBench.Wanted(args)) return Bench.Boot.ColdStartBench.Run(args);
 if (args.Length > 0 && args[0] == "level-speed") return Bench.Level.LevelBench.Speed();
+if (Bench.Level.DrawDump.Wanted(args)) return Bench.Level.DrawDump.Run(args);
 if (Bench.Level.LevelBench.Wanted(args)) return Bench.Level.LevelBench.Run(args);
 if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);
 if (args.Length > 0 && args[0] is "content" or "--content") return Bench.Content.ContentBench.Run();
