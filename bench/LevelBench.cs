@@ -29,10 +29,10 @@ internal static class LevelBench
     private const int Rounds = 8, WarmupFrames = 30;
 
     // Game time nearly stopped: the level stays at its peak through the timed rounds.
-    private const float HeldTimeScale = 0.01f;
+    internal const float HeldTimeScale = 0.01f;
 
     /// <summary>The lobby's fullest level: every station open, and the most guests in the hotel at once.</summary>
-    private const int Busiest = 20;
+    internal const int Busiest = 20;
 
     public static bool Wanted(string[] args) => args.Contains("--level");
 
@@ -189,7 +189,7 @@ internal static class LevelBench
     }
 
     /// <summary>The most guests the level shows at once, played greedily on a headless copy of the game.</summary>
-    private static int FullestHeadless(string content, string dataDir, int level)
+    internal static int FullestHeadless(string content, string dataDir, int level)
     {
         using var run = new HeadlessRunner(dataDirectory: Path.Combine(dataDir, "headless"));
         using var audio = Desktop.GameStart.Boot(run.Host, content, () => new NullAudioBackend());
@@ -215,7 +215,7 @@ internal static class LevelBench
     /// Plays the level as the greedy bot does until <paramref name="fullest"/> guests are in view, or the level
     /// ends; returns how many were in view at the end and when that many first were.
     /// </summary>
-    private static int PlayToPeak(Harness harness, int fullest, out double peakAt)
+    internal static int PlayToPeak(Harness harness, int fullest, out double peakAt)
     {
         int most = 0;
         peakAt = 0;
