@@ -36,7 +36,7 @@ public sealed class SpriteRenderer : Renderer
     {
         if (sprite == null) return false;
         var r = LocalBounds;
-        var m = Transform.LocalToWorldMatrix;
+        var m = OwnTransform.LocalToWorldMatrix;
         var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         var a = Vector2.Transform(new Vector2(r.X, r.Y), local);
         var b = Vector2.Transform(new Vector2(r.XMax, r.Y), local);
@@ -56,7 +56,7 @@ public sealed class SpriteRenderer : Renderer
             // Simple sprites take the whole material; sliced and filled ones its tint and alpha.
             if (drawMode == DrawMode.Simple)
             {
-                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(Transform), material, flipX, flipY);
+                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(OwnTransform), material, flipX, flipY);
                 return;
             }
             c = material.Apply(c);
@@ -64,12 +64,12 @@ public sealed class SpriteRenderer : Renderer
         var mesh = context.Begin(s.Texture);
         if (drawMode is not (DrawMode.Sliced or DrawMode.Filled))
         {
-            mesh.Simple(s, r, c, context.LocalToScreen(Transform), flipX, flipY);
+            mesh.Simple(s, r, c, context.LocalToScreen(OwnTransform), flipX, flipY);
             return;
         }
         int start = mesh.Count;
         if (drawMode == DrawMode.Sliced) mesh.Sliced(s, r, c, 1f / Sprite.PixelsPerUnit, flipX, flipY);
         else mesh.Filled(s, r, c, fillMethod, fillOrigin, fillAmount, fillClockwise);
-        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+        mesh.TransformFrom(start, context.LocalToScreen(OwnTransform));
     }
 }

@@ -33,6 +33,9 @@ public sealed class Canvas : Component, IValidatable
 
     internal long EnableSequence;
 
+    /// <summary>What the drawing walk visits in this canvas's tree, kept between frames.</summary>
+    internal CanvasDrawPlan? DrawPlan;
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -160,6 +163,8 @@ public sealed class Canvas : Component, IValidatable
     {
         Host?.Services.Get<DrawingSystem>()?.RemoveCanvas(this);
         _drawing = null;
+        // Let go of the tree's objects; a canvas enabled again plans afresh.
+        DrawPlan = null;
     }
 
     protected override void OnDestroy() => Version++;

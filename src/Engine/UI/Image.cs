@@ -26,14 +26,15 @@ public sealed class Image : Graphic
         var c = color.WithAlpha(color.A * context.Alpha);
         if (c.A <= 0f) return;
         var s = sprite ?? context.System.Sprites.White;
-        var r = RectTransform.Rect;
+        var rt = RectTransform;
+        var r = rt.Rect;
         if (preserveAspect && sprite != null && s.Size.X > 0 && s.Size.Y > 0) r = Fit(r, s.Size.X / s.Size.Y);
         if (material != null)
         {
             // As for world sprites: simple images take the whole material, sliced and filled ones tint and alpha.
             if (type == DrawMode.Simple)
             {
-                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(Transform), material);
+                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(rt), material);
                 return;
             }
             c = material.Apply(c);
@@ -41,13 +42,13 @@ public sealed class Image : Graphic
         var mesh = context.Begin(s.Texture);
         if (type is not (DrawMode.Sliced or DrawMode.Filled))
         {
-            mesh.Simple(s, r, c, context.LocalToScreen(Transform));
+            mesh.Simple(s, r, c, context.LocalToScreen(rt));
             return;
         }
         int start = mesh.Count;
         if (type == DrawMode.Sliced) mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
         else mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
-        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+        mesh.TransformFrom(start, context.LocalToScreen(rt));
     }
 
     private static RectF Fit(RectF r, float aspect)
