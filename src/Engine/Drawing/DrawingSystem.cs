@@ -128,7 +128,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 var c = _canvases[i];
                 if (c.renderMode == RenderMode.ScreenSpaceOverlay || !c.DrawsAsItem || c.EffectiveCamera != cam) continue;
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
-                Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
+                int layer = c.Layer.IndexOf(c.sortingLayerName);
+                Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(layer, c.sortingOrder, layer, c.sortingOrder, c.EnableSequence), null, c));
             }
             _canvasItems.AsSpan(0, canvasCount).Sort(ByKey.Items);
             // The renderers are sorted already: merge the camera's canvases in among them.
@@ -181,7 +182,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         {
             var c = _canvases[i];
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
-            Push(ref _items, ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
+            Push(ref _items, ref m, new DrawItem(Key(c.Layer.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
         _items.AsSpan(0, m).Sort(ByKey.Items);
         for (int i = 0; i < m; i++)

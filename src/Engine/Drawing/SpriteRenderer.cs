@@ -21,6 +21,8 @@ public sealed class SpriteRenderer : Renderer
     public float fillAmount = 1f;
     public bool fillClockwise = true;
 
+    private QuadCache _quad;
+
     /// <summary>The local rectangle the sprite covers, around its pivot.</summary>
     public RectF LocalBounds
     {
@@ -35,8 +37,30 @@ public sealed class SpriteRenderer : Renderer
     internal override bool MayBeSeen(in RectF worldView)
     {
         if (sprite == null) return false;
+        var t = OwnTransform;
+        // A simple sprite's bounds follow its transform and sprite alone: the answer holds while they and the view do.
+        bool keep = drawMode == DrawMode.Simple;
+        if (keep && ReferenceEquals(_seenSprite, sprite) && _seenVersion == t.Version && _seenView == worldView) return _seen;
+        bool seen = Overlaps(worldView, t);
+        if (keep)
+        {
+            _seenSprite = sprite;
+            _seenVersion = t.Version;
+            _seenView = worldView;
+            _seen = seen;
+        }
+        return seen;
+    }
+
+    private Sprite? _seenSprite;
+    private RectF _seenView;
+    private int _seenVersion;
+    private bool _seen;
+
+    private bool Overlaps(in RectF worldView, Transform t)
+    {
         var r = LocalBounds;
-        var m = OwnTransform.LocalToWorldMatrix;
+        var m = t.LocalToWorldMatrix;
         var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         var a = Vector2.Transform(new Vector2(r.X, r.Y), local);
         var b = Vector2.Transform(new Vector2(r.XMax, r.Y), local);
@@ -50,6 +74,12 @@ public sealed class SpriteRenderer : Renderer
         var s = sprite;
         if (s == null || color.A <= 0f) return;
         var c = color.WithAlpha(color.A * context.Alpha);
+        if (material == null && drawMode == DrawMode.Simple)
+        {
+            int shape = (flipX ? 1 : 0) | (flipY ? 2 : 0);
+            if (!_quad.TryDraw(context, OwnTransform, s, shape, c)) _quad.Draw(context, OwnTransform, s, shape, LocalBounds, c, flipX, flipY);
+            return;
+        }
         var r = LocalBounds;
         if (material != null)
         {

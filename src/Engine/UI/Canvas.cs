@@ -33,6 +33,9 @@ public sealed class Canvas : Component, IValidatable
 
     internal long EnableSequence;
 
+    /// <summary>The sorting layer's place, looked up again only when the name or the layers change.</summary>
+    internal SortingLayerCache Layer;
+
     /// <summary>What the drawing walk visits in this canvas's tree, kept between frames.</summary>
     internal CanvasDrawPlan? DrawPlan;
 

@@ -27,8 +27,14 @@ public sealed class Image : Graphic
         if (c.A <= 0f) return;
         var s = sprite ?? context.System.Sprites.White;
         var rt = RectTransform;
-        var r = rt.Rect;
-        if (preserveAspect && sprite != null && s.Size.X > 0 && s.Size.Y > 0) r = Fit(r, s.Size.X / s.Size.Y);
+        bool fit = preserveAspect && sprite != null;
+        if (material == null && type is not (DrawMode.Sliced or DrawMode.Filled))
+        {
+            // The rect's size moves the transform's version too, so the kept quad follows it.
+            if (!_quad.TryDraw(context, rt, s, fit ? 1 : 0, c)) _quad.Draw(context, rt, s, fit ? 1 : 0, Rect(rt, s, fit), c, false, false);
+            return;
+        }
+        var r = Rect(rt, s, fit);
         if (material != null)
         {
             // As for world sprites: simple images take the whole material, sliced and filled ones tint and alpha.
@@ -49,6 +55,14 @@ public sealed class Image : Graphic
         if (type == DrawMode.Sliced) mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
         else mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
         mesh.TransformFrom(start, context.LocalToScreen(rt));
+    }
+
+    private QuadCache _quad;
+
+    private static RectF Rect(RectTransform rt, Sprite s, bool fit)
+    {
+        var r = rt.Rect;
+        return fit && s.Size.X > 0 && s.Size.Y > 0 ? Fit(r, s.Size.X / s.Size.Y) : r;
     }
 
     private static RectF Fit(RectF r, float aspect)

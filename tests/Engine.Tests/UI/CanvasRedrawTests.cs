@@ -6,8 +6,8 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// A canvas keeps what its walk visits between frames; whatever changes in its tree, the next frame must draw
-/// what a walk planned afresh draws.
+/// A canvas keeps what its walk visits, and each image its quad, between frames; whatever changes in the tree,
+/// the next frame must draw what a walk planned afresh draws, and what a tree built that way from the start draws.
 /// </summary>
 public class CanvasRedrawTests
 {
@@ -27,10 +27,15 @@ public class CanvasRedrawTests
             Canvas = root.AddComponent<Canvas>();
             Run.Host.Scenes.ActiveScene.AddRoot(root);
             Panel = RectTransform.Create("panel", root.Transform);
+            Panel.SizeDelta = new Vector2(400, 200);
             Group = Panel.SceneObject.AddComponent<CanvasGroup>();
             A = Picture("a", Panel, new Vector2(-300, 0), new Color(1, 0, 0));
             B = Picture("b", Panel, new Vector2(-100, 0), new Color(0, 1, 0));
             C = Picture("c", Panel, new Vector2(100, 0), new Color(0, 0, 1));
+            // Stretched over its parent, less a margin: a parent's new size moves its corners.
+            C.RectTransform.AnchorMin = Vector2.Zero;
+            C.RectTransform.AnchorMax = Vector2.One;
+            C.RectTransform.SizeDelta = new Vector2(-20, -20);
             Other = RectTransform.Create("other", root.Transform);
             D = Picture("d", Other, new Vector2(300, 0), new Color(1, 1, 0));
             Bare = RectTransform.Create("bare", Other);
@@ -64,7 +69,8 @@ public class CanvasRedrawTests
     {
         "moved", "recoloured", "re-sprited", "disabled", "deactivated", "activated", "re-ordered", "re-parented",
         "left the canvas", "joined the canvas", "object added", "image added", "destroyed", "group faded", "group added",
-        "group destroyed", "canvas added", "canvas removed",
+        "group destroyed", "canvas added", "canvas removed", "resized", "re-pivoted", "parent resized",
+        "aspect kept", "sprite removed", "canvas rescaled",
     };
 
     private static void Change(Tree t, string change)
@@ -73,9 +79,7 @@ public class CanvasRedrawTests
         {
             case "moved": t.A.RectTransform.AnchoredPosition += new Vector2(7, 9); break;
             case "recoloured": t.B.color = new Color(0.5f, 0.5f, 0.5f); break;
-            case "re-sprited":
-                t.C.sprite = new Sprite("striped", new Texture(4, 4, new byte[64]), new RectF(0, 0, 4, 2), new Vector2(4, 2), new Vector2(0.5f, 0.5f));
-                break;
+            case "re-sprited": t.C.sprite = Striped; break;
             case "disabled": t.B.Enabled = false; break;
             case "deactivated": t.Panel.SceneObject.SetActive(false); break;
             case "activated": t.Hidden.SceneObject.SetActive(true); break;
@@ -100,14 +104,24 @@ public class CanvasRedrawTests
             case "group destroyed": Destroyed(t, t.Group); break;
             case "canvas added": SortedApart(t.Other); break;
             case "canvas removed": Destroyed(t, t.Other.SceneObject.GetComponent<Canvas>()!); break;
+            case "resized": t.A.RectTransform.SizeDelta = new Vector2(80, 30); break;
+            case "re-pivoted": t.B.RectTransform.Pivot = new Vector2(0, 1); break;
+            case "parent resized": t.Panel.SizeDelta = new Vector2(600, 300); break;
+            case "aspect kept": t.D.preserveAspect = true; break;
+            case "sprite removed": t.C.sprite = null; break;
+            case "canvas rescaled": t.Canvas.referenceResolution = new Vector2(1280, 720); break;
         }
     }
+
+    private static readonly Sprite Striped = new("striped", new Texture(4, 4, new byte[64]), new RectF(0, 0, 4, 2), new Vector2(4, 2), new Vector2(0.5f, 0.5f));
 
     // Set up before the first frame, for changes that undo something.
     private static void Prepare(Tree t, string change)
     {
         if (change == "group destroyed") t.Group.alpha = 0.5f;
         if (change == "canvas removed") SortedApart(t.Other);
+        if (change == "aspect kept") t.D.sprite = Striped;
+        if (change == "sprite removed") t.C.sprite = Striped;
     }
 
     private static void SortedApart(Transform t)
@@ -134,15 +148,26 @@ public class CanvasRedrawTests
     [MemberData(nameof(Changes))]
     public void The_frame_after_a_change_draws_what_a_fresh_walk_draws(string change)
     {
-        using var t = new Tree();
-        Prepare(t, change);
-        var before = t.Frame();
-        Change(t, change);
-        var kept = t.Frame();
-        t.Canvas.DrawPlan = null;
-        var fresh = t.Frame();
+        List<(int, Vertex2D)> before, kept, replanned, fresh;
+        using (var t = new Tree())
+        {
+            Prepare(t, change);
+            before = t.Frame();
+            Change(t, change);
+            kept = t.Frame();
+            t.Canvas.DrawPlan = null;
+            replanned = t.Frame();
+        }
+        // One host at a time: the twin, changed before its first frame, comes after.
+        using (var twin = new Tree())
+        {
+            Prepare(twin, change);
+            Change(twin, change);
+            fresh = twin.Frame();
+        }
 
         Assert.NotEqual(before, kept);
+        Assert.Equal(replanned, kept);
         Assert.Equal(fresh, kept);
     }
 }
