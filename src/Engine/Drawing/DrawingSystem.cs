@@ -344,6 +344,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     private WalkState[] _walkStack = new WalkState[16];
 
+    /// <summary>
+    /// Draws a canvas's tree in hierarchy order from its plan: groups fade and stop raycasts below them, nested
+    /// canvases that sort apart are left to their own turn, masks clip their subtree.
+    /// </summary>
     private void Walk(Canvas canvas, RectF clip)
     {
         var plan = canvas.DrawPlan ??= new CanvasDrawPlan();

@@ -170,4 +170,28 @@ public class CanvasRedrawTests
         Assert.Equal(replanned, kept);
         Assert.Equal(fresh, kept);
     }
+
+    [Fact]
+    public void Pointer_hits_follow_an_image_that_moved_and_a_window_that_changed_size()
+    {
+        using var ui = new UiFixture();
+        var box = ui.Box("box", ui.Root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var image = box.SceneObject.GetComponent<Image>()!;
+        ui.Run.Step();
+        var first = ui.ScreenCentre(box);
+        Assert.Same(image, ui.Drawing.RaycastUI(first));
+
+        box.AnchoredPosition = new Vector2(300, 0);
+        ui.Run.Step();
+        Assert.Null(ui.Drawing.RaycastUI(first));
+        Assert.Same(image, ui.Drawing.RaycastUI(ui.ScreenCentre(box)));
+
+        ui.Run.Render.Width = 1280;
+        ui.Run.Render.Height = 720;
+        ui.Run.Step();
+        var moved = ui.ScreenCentre(box);
+        Assert.NotEqual(first + new Vector2(300, 0), moved);
+        Assert.Same(image, ui.Drawing.RaycastUI(moved));
+        Assert.Null(ui.Drawing.RaycastUI(moved + new Vector2(40, 0)));
+    }
 }
