@@ -242,6 +242,24 @@ internal static class LevelBench
         return fullest == int.MaxValue ? most : GuestsInView();
     }
 
+    /// <summary>Plays the level as the greedy bot does for up to <paramref name="frames"/> frames, or until it ends.</summary>
+    internal static void PlayFrames(Harness harness, int frames, Action<int> beforeFrame)
+    {
+        int number = (LevelManager.Instance?.LevelIndex ?? 0) + 1;
+        using var watcher = new LevelWatcher(harness.Host, number);
+        watcher.Started();
+        var policy = new GreedyPolicy();
+        var input = new PlayerInput(harness);
+        for (int frame = 0; frame < frames && LevelManager.Instance is { LevelState: LevelState.Playing }; frame++)
+        {
+            if (GamePlayManager.Instance?.GameState == GameState.Running) policy.Act(watcher.Observe(), input);
+            if (LevelManager.Instance is not { LevelState: LevelState.Playing }) break;
+            beforeFrame(frame);
+            harness.Step();
+            watcher.Sample();
+        }
+    }
+
     private static int GuestsInView()
     {
         int count = 0;

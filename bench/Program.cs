@@ -10,7 +10,8 @@ using Engine;
 // objects (creating and destroying many objects), sounds (what the game's sounds cost start-up), --level [FRAMES]
 // (the lobby's fullest level at its peak against bare raylib replaying its drawing, needs a display), --level-cold
 // [FRAMES] (that frame's update and drawing calls headless, with caches cold and warm), level-speed (a level
-// headless, times faster than real time), coldstart (new processes to the main screen, needs a display).
+// headless, times faster than real time), coldstart (new processes to the main screen, needs a display),
+// --draw-dump FILE [FRAMES] (every drawing call of that level played headless, exact, to compare two builds).
 const int Objects = 1_000;
 const int ComponentsPerObject = 10;
 const int WarmupRoundFrames = 300;
@@ -29,6 +30,7 @@ if (args.Length > 0 && args[0] == "paths")
 if (Bench.Draw.DrawBench.Wanted(args)) return Bench.Draw.DrawBench.Run(args);
 if (Bench.Boot.ColdStartBench.Wanted(args)) return Bench.Boot.ColdStartBench.Run(args);
 if (args.Length > 0 && args[0] == "level-speed") return Bench.Level.LevelBench.Speed();
+if (Bench.Level.DrawDump.Wanted(args)) return Bench.Level.DrawDump.Run(args);
 if (Bench.Level.LevelColdBench.Wanted(args)) return Bench.Level.LevelColdBench.Run(args);
 if (Bench.Level.LevelBench.Wanted(args)) return Bench.Level.LevelBench.Run(args);
 if (Bench.Draw.MaskShot.Wanted(args)) return Bench.Draw.MaskShot.Run(args);

@@ -20,6 +20,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     // Every enabled renderer in last frame's drawing order, then those enabled since; some may have left.
     private SortedRenderer[] _sorted = new SortedRenderer[256];
     private int _sortedCount;
+    private int _layersAt;
     private int _rendererCount;
     private bool _rendererLeft;
     private DrawItem[] _canvasItems = new DrawItem[16];
@@ -70,7 +71,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         if (r.InSortedList) return;
         r.InSortedList = true;
         if (_sortedCount == _sorted.Length) Array.Resize(ref _sorted, _sortedCount * 2);
-        _sorted[_sortedCount++] = new SortedRenderer(0, r);
+        _sorted[_sortedCount++] = new SortedRenderer(0, r, r.SceneObject.Layer);
     }
 
     internal void RemoveRenderer(Renderer r)
@@ -127,15 +128,16 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 var c = _canvases[i];
                 if (c.renderMode == RenderMode.ScreenSpaceOverlay || !c.DrawsAsItem || c.EffectiveCamera != cam) continue;
                 if (!cam.Sees(c.SceneObject.Layer)) continue;
-                Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, c.EnableSequence), null, c));
+                int layer = c.Layer.IndexOf(c.sortingLayerName);
+                Push(ref _canvasItems, ref canvasCount, new DrawItem(Key(layer, c.sortingOrder, layer, c.sortingOrder, c.EnableSequence), null, c));
             }
             _canvasItems.AsSpan(0, canvasCount).Sort(ByKey.Items);
             // The renderers are sorted already: merge the camera's canvases in among them.
             int n = 0, ca = 0;
             for (int i = 0; i < sortedCount; i++)
             {
+                if (!cam.Sees(_sorted[i].Layer)) continue;
                 var r = _sorted[i].Renderer;
-                if (!cam.Sees(r.SceneObject.Layer)) continue;
                 ulong key = _sorted[i].Key;
                 while (ca < canvasCount && _canvasItems[ca].Key < key) Push(ref _items, ref n, _canvasItems[ca++]);
                 Push(ref _items, ref n, new DrawItem(key, r, null));
@@ -180,7 +182,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         {
             var c = _canvases[i];
             if (!c.DrawsAsItem || c.EffectiveCamera != null) continue;
-            Push(ref _items, ref m, new DrawItem(Key(SortingLayers.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
+            Push(ref _items, ref m, new DrawItem(Key(c.Layer.IndexOf(c.sortingLayerName), c.sortingOrder, 0, 0, c.EnableSequence), null, c));
         }
         _items.AsSpan(0, m).Sort(ByKey.Items);
         for (int i = 0; i < m; i++)
@@ -276,10 +278,15 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
         int descents = 0;
         ulong previous = 0;
+        int tree = Volatile.Read(ref SceneObject.TreeVersion);
+        bool relayer = tree != _layersAt;
+        _layersAt = tree;
         for (int i = 0; i < _sortedCount; i++)
         {
-            ulong key = _sorted[i].Renderer.RefreshSortKey();
+            var r = _sorted[i].Renderer;
+            ulong key = r.RefreshSortKey();
             _sorted[i].Key = key;
+            if (relayer) _sorted[i].Layer = r.SceneObject.Layer;
             if (key < previous) descents++;
             previous = key;
         }
@@ -322,81 +329,119 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _context.Flush();
         _context.WorldToScreen = canvas.WorldToScreen(w, h);
         var clip = new RectF(0, 0, w, h);
-        Walk(canvas, canvas.SceneObject, 1f, true, true, clip, false);
+        Walk(canvas, clip);
         _context.Flush();
     }
 
-    private void Walk(Canvas canvas, SceneObject obj, float alpha, bool blocks, bool gate, RectF clip, bool clipped)
+    // What the walk carries down a canvas tree; saved on entering a node whose subtree holds more nodes.
+    private struct WalkState
     {
-        if (!obj.ActiveInHierarchy) return;
-        var comps = obj.ComponentList;
-        // One pass over the components finds what would otherwise take a lookup each, on every object every frame.
-        Canvas? nested = null;
-        RectMask? mask = null;
-        UIMaskShape? shape = null;
-        UIMaskInteraction? mi = null;
-        for (int i = 0; i < comps.Count; i++)
+        public int End;
+        public float Alpha;
+        public bool Blocks, Gate, Clipped, Masked;
+        public RectF Clip;
+    }
+
+    private WalkState[] _walkStack = new WalkState[16];
+
+    /// <summary>
+    /// Draws a canvas's tree in hierarchy order from its plan: groups fade and stop raycasts below them, nested
+    /// canvases that sort apart are left to their own turn, masks clip their subtree.
+    /// </summary>
+    private void Walk(Canvas canvas, RectF clip)
+    {
+        var plan = canvas.DrawPlan ??= new CanvasDrawPlan();
+        plan.Refresh(canvas);
+        var nodes = plan.Nodes;
+        var parts = plan.Parts;
+        int depth = 0;
+        var state = new WalkState { End = plan.Count, Alpha = 1f, Blocks = true, Gate = true, Clip = clip };
+        for (int n = 0; n < plan.Count; n++)
         {
-            var c = comps[i];
-            if (c is CanvasGroup g)
+            while (n >= state.End) state = Leave(state, ref depth);
+            ref var node = ref nodes[n];
+            float alpha = state.Alpha;
+            bool blocks = state.Blocks, gate = state.Gate;
+            int part = node.PartStart;
+            for (int end = part + node.Modifiers; part < end; part++)
             {
-                if (!g.IsActiveAndEnabled) continue;
-                alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-                blocks &= g.blocksRaycasts;
+                var c = parts[part];
+                if (c is CanvasGroup g)
+                {
+                    if (!g.IsActiveAndEnabled) continue;
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    blocks &= g.blocksRaycasts;
+                }
+                else gate = c.Enabled;
             }
-            else if (c is GraphicRaycaster raycaster) gate = raycaster.Enabled;
-            else if (c.Destroyed) continue;
-            else if (c is Canvas cv) nested ??= cv;
-            else if (c is RectMask rm) mask ??= rm;
-            else if (c is UIMaskShape ms) shape ??= ms;
-            else if (c is UIMaskInteraction mit) mi ??= mit;
-        }
-        if (obj != canvas.SceneObject && nested is { IsActiveAndEnabled: true, overrideSorting: true }) return;
-        bool hiddenShape = false;
-        var interaction = SpriteMaskInteraction.None;
-        if (_maskPass.AnyUI)
-        {
-            hiddenShape = shape is { IsActiveAndEnabled: true, showMaskGraphic: false };
-            if (mi is { IsActiveAndEnabled: true }) interaction = mi.maskInteraction;
-        }
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsGraphic) continue;
-            var gr = Unsafe.As<Graphic>(c);
-            if (!gr.IsActiveAndEnabled) continue;
-            _context.Alpha = alpha;
-            if (hiddenShape && gr is Image) { }
-            else if (interaction != SpriteMaskInteraction.None) DrawMaskedGraphic(canvas, gr, interaction, alpha);
-            else gr.Draw(_context);
-            gr.DrawIndex = ++_drawCounter;
-            if (gr.raycastTarget && blocks && gate && obj.Transform is RectTransform)
+            if (node.Nested is { IsActiveAndEnabled: true, overrideSorting: true })
             {
-                var toScreen = _context.LocalToScreen(obj.Transform);
-                if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, clip, clipped));
+                n = node.End - 1;
+                continue;
             }
+            bool hiddenShape = false;
+            var interaction = SpriteMaskInteraction.None;
+            if (_maskPass.AnyUI)
+            {
+                hiddenShape = node.Shape is { IsActiveAndEnabled: true, showMaskGraphic: false };
+                if (node.Interaction is { IsActiveAndEnabled: true } mi) interaction = mi.maskInteraction;
+            }
+            for (int end = part + node.Graphics; part < end; part++)
+            {
+                var gr = Unsafe.As<Graphic>(parts[part]);
+                if (!gr.IsActiveAndEnabled) continue;
+                _context.Alpha = alpha;
+                if (hiddenShape && gr is Image) { }
+                else if (interaction != SpriteMaskInteraction.None) DrawMaskedGraphic(canvas, gr, interaction, alpha);
+                else gr.Draw(_context);
+                gr.DrawIndex = ++_drawCounter;
+                if (gr.raycastTarget && blocks && gate && node.Rect != null)
+                {
+                    var toScreen = _context.LocalToScreen(node.Transform);
+                    if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, state.Clip, state.Clipped));
+                }
+            }
+            var inner = state;
+            inner.End = node.End;
+            inner.Alpha = alpha;
+            inner.Blocks = blocks;
+            inner.Gate = gate;
+            inner.Masked = false;
+            if (node.Mask is { IsActiveAndEnabled: true } mask && node.Rect is { } rt)
+            {
+                var r = rt.Rect;
+                var toScreen = _context.LocalToScreen(rt);
+                var a = Vector2.Transform(new Vector2(r.X + mask.padding, r.Y + mask.padding), toScreen);
+                var b = Vector2.Transform(new Vector2(r.XMax - mask.padding, r.YMax - mask.padding), toScreen);
+                var screenRect = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+                inner.Clip = state.Clip.Intersect(screenRect);
+                inner.Clipped = true;
+                inner.Masked = true;
+                _context.Flush();
+                _context.Backend.PushClip(inner.Clip);
+            }
+            if (node.End > n + 1)
+            {
+                if (depth == _walkStack.Length) Array.Resize(ref _walkStack, depth * 2);
+                _walkStack[depth++] = state;
+                state = inner;
+            }
+            else if (inner.Masked) Unclip();
         }
-        bool masked = false;
-        if (mask is { IsActiveAndEnabled: true } && obj.Transform is RectTransform rt)
-        {
-            var r = rt.Rect;
-            var toScreen = _context.LocalToScreen(rt);
-            var a = Vector2.Transform(new Vector2(r.X + mask.padding, r.Y + mask.padding), toScreen);
-            var b = Vector2.Transform(new Vector2(r.XMax - mask.padding, r.YMax - mask.padding), toScreen);
-            var screenRect = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-            clip = clip.Intersect(screenRect);
-            clipped = true;
-            masked = true;
-            _context.Flush();
-            _context.Backend.PushClip(clip);
-        }
-        var children = obj.Transform;
-        for (int i = 0; i < children.ChildCount; i++) Walk(canvas, children.GetChild(i).SceneObject, alpha, blocks, gate, clip, clipped);
-        if (masked)
-        {
-            _context.Flush();
-            _context.Backend.PopClip();
-        }
+        while (depth > 0) state = Leave(state, ref depth);
+    }
+
+    /// <summary>Ends a node's subtree: its mask's clip goes, and the state above it comes back.</summary>
+    private WalkState Leave(WalkState state, ref int depth)
+    {
+        if (state.Masked) Unclip();
+        return _walkStack[--depth];
+    }
+
+    private void Unclip()
+    {
+        _context.Flush();
+        _context.Backend.PopClip();
     }
 
     /// <summary>
@@ -459,11 +504,15 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         public ulong Key;
         public Renderer Renderer;
+        // The object's layer, read again only when some object's may have changed: the cameras' test then
+        // costs no trip to every renderer's object.
+        public int Layer;
 
-        public SortedRenderer(ulong key, Renderer renderer)
+        public SortedRenderer(ulong key, Renderer renderer, int layer)
         {
             Key = key;
             Renderer = renderer;
+            Layer = layer;
         }
     }
 

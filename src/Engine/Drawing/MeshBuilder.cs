@@ -47,14 +47,17 @@ public sealed class MeshBuilder
     /// </summary>
     public void Simple(Sprite s, RectF r, Color c, in Matrix3x2 localToScreen, bool flipX = false, bool flipY = false)
     {
-        float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
-        if (x1 <= x0 || y1 <= y0) return;
-        float u0 = flipX ? s.U1 : s.U0, u1 = flipX ? s.U0 : s.U1;
-        float v0 = flipY ? s.V1 : s.V0, v1 = flipY ? s.V0 : s.V1;
-        var a = new Vertex2D(Vector2.Transform(new Vector2(x0, y0), localToScreen), new Vector2(u0, v0), c);
-        var b = new Vertex2D(Vector2.Transform(new Vector2(x1, y0), localToScreen), new Vector2(u1, v0), c);
-        var d = new Vertex2D(Vector2.Transform(new Vector2(x1, y1), localToScreen), new Vector2(u1, v1), c);
-        var e = new Vertex2D(Vector2.Transform(new Vector2(x0, y1), localToScreen), new Vector2(u0, v1), c);
+        var quad = ScreenQuad.Of(s, r, localToScreen, flipX, flipY);
+        if (!quad.Empty) Add(quad, c);
+    }
+
+    /// <summary>Adds a quad already on the screen.</summary>
+    internal void Add(in ScreenQuad q, Color c)
+    {
+        var a = new Vertex2D(q.A, new Vector2(q.U0, q.V0), c);
+        var b = new Vertex2D(q.B, new Vector2(q.U1, q.V0), c);
+        var d = new Vertex2D(q.D, new Vector2(q.U1, q.V1), c);
+        var e = new Vertex2D(q.E, new Vector2(q.U0, q.V1), c);
         int n = Count;
         if (n + 6 > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, n + 6));
         var v = _vertices.AsSpan(n, 6);

@@ -27,6 +27,11 @@ public abstract class Renderer : Component
     private SortingGroup? _group;
     private int _groupHierarchy = -1, _groupVersion = -1;
 
+    // Drawing reads every renderer's transform each frame; held here, that read skips a trip through the object.
+    private Transform? _transform;
+
+    private protected Transform OwnTransform => _transform ??= Transform;
+
     /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
     public long DrawIndex { get; internal set; } = -1;
 

@@ -47,10 +47,14 @@ public sealed class Sprite
     /// <summary>Moves the sprite onto pixels rasterised at another scale; everything that shows it keeps showing it.</summary>
     internal void Repoint(Texture texture, RectF pixelRect)
     {
+        Interlocked.Increment(ref Repoints);
         Texture = texture;
         PixelRect = pixelRect;
         CacheEdgeUvs();
     }
+
+    /// <summary>Changes whenever any sprite moves onto other pixels, for what keeps a sprite's texture coordinates.</summary>
+    internal static int Repoints;
 
     // Whole-sprite quads are most of what is drawn: their texture coordinates are worked out once, by Uv itself.
     internal float U0, V0, U1, V1;

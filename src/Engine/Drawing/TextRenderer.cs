@@ -61,6 +61,6 @@ public sealed class TextRenderer : Renderer
             LineSpacing = lineSpacing,
         };
         _painter.Relayout(text, backend, fontHandle, settings, characterSpacing);
-        _painter.Draw(context, fontHandle, box, context.LocalToScreen(Transform), color, alpha, characterSpacing, outlineColor);
+        _painter.Draw(context, fontHandle, box, context.LocalToScreen(OwnTransform), color, alpha, characterSpacing, outlineColor);
     }
 }

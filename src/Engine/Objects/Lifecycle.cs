@@ -131,6 +131,7 @@ internal sealed class Lifecycle
     /// </summary>
     internal static void MarkDestroyed(SceneObject obj)
     {
+        SceneObject.TreeChanged();
         if (MarkFlags(obj)) StopRoutines(obj);
     }
 
@@ -165,6 +166,7 @@ internal sealed class Lifecycle
     internal static void TearDown(SceneObject obj)
     {
         var host = obj.Host;
+        SceneObject.TreeChanged();
         TearDownRecursive(obj, host);
         if (obj.Transform.Parent != null) obj.Transform.DetachFromParentForTeardown();
         else obj.OwnerScene?.RemoveRootInternal(obj);
@@ -192,6 +194,7 @@ internal sealed class Lifecycle
 
     private static void FinishComponent(Component c, EngineHost? host)
     {
+        if (!c.Destroyed) SceneObject.TreeChanged();
         c.Destroyed = true;
         if (c.EnabledCalled)
         {
@@ -214,6 +217,7 @@ internal sealed class Lifecycle
     {
         bool parentActive = root.Transform.Parent?.SceneObject.ActiveFlag ?? (root.OwnerScene?.IsLive ?? false);
         if (!SetFlags(root, parentActive)) return;
+        SceneObject.TreeChanged();
         var host = root.Host ?? formerHost;
         if (host == null) return;
         SyncSubtree(host.Lifecycle, root);
@@ -226,6 +230,7 @@ internal sealed class Lifecycle
     internal static void ActivateBuilt(SceneObject[] roots, Lifecycle lifecycle)
     {
         for (int i = 0; i < roots.Length; i++) SetFlags(roots[i], true);
+        SceneObject.TreeChanged();
         for (int i = 0; i < roots.Length; i++) SyncSubtree(lifecycle, roots[i]);
     }
 

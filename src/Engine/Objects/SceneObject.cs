@@ -19,6 +19,15 @@ public sealed class SceneObject
     internal bool QueuedForDestroy;
     internal Scene? OwnerScene;
 
+    /// <summary>
+    /// Changes whenever an object joins, leaves or moves among its siblings, turns active or inactive, changes
+    /// layer, or gains, loses or destroys a component: for caches of what a subtree holds.
+    /// </summary>
+    internal static int TreeVersion;
+
+    // Hosts on other threads (tests run side by side) share the count; a lost increment could bring back an old value.
+    internal static void TreeChanged() => Interlocked.Increment(ref TreeVersion);
+
     /// <summary>Creates a detached object (a template) with a plain transform.</summary>
     public SceneObject(string name = "SceneObject")
     {
@@ -43,7 +52,11 @@ public sealed class SceneObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is < 0 or > 31 ? throw new ArgumentOutOfRangeException(nameof(value), "Layer must be 0..31") : value;
+        set
+        {
+            _layer = value is < 0 or > 31 ? throw new ArgumentOutOfRangeException(nameof(value), "Layer must be 0..31") : value;
+            TreeChanged();
+        }
     }
     private int _layer;
 
@@ -100,6 +113,7 @@ public sealed class SceneObject
             _moreComponents[_componentCount - 1] = component;
         }
         _componentCount++;
+        TreeChanged();
         Host?.Lifecycle.Sync(component);
         return component;
     }
@@ -109,6 +123,7 @@ public sealed class SceneObject
         int i = 0;
         while (i < _componentCount && ComponentAt(i) != component) i++;
         if (i == _componentCount) return;
+        TreeChanged();
         _componentCount--;
         if (i == 0)
         {
@@ -229,6 +244,7 @@ public sealed class SceneObject
     {
         if (component == null || component.Destroyed) return;
         component.Destroyed = true;
+        TreeChanged();
         component.StopAllRoutines();
         var host = component.Host;
         if (host != null) host.Lifecycle.QueueDestroy(component);

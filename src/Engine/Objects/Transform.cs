@@ -91,6 +91,7 @@ public class Transform
             return;
         }
         _parent._childList?.Insert(index, this); // a lone child is already in place
+        SceneObject.TreeChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -167,6 +168,7 @@ public class Transform
 
     private void AddChild(Transform child)
     {
+        SceneObject.TreeChanged();
         if (_childList != null) _childList.Add(child);
         else if (_onlyChild == null) _onlyChild = child;
         else if (_onlyChild != child)
@@ -180,6 +182,7 @@ public class Transform
 
     private void RemoveChild(Transform child)
     {
+        SceneObject.TreeChanged();
         if (_childList != null) _childList.Remove(child);
         else if (_onlyChild == child) _onlyChild = null;
     }

@@ -33,6 +33,12 @@ public sealed class Canvas : Component, IValidatable
 
     internal long EnableSequence;
 
+    /// <summary>The sorting layer's place, looked up again only when the name or the layers change.</summary>
+    internal SortingLayerCache Layer;
+
+    /// <summary>What the drawing walk visits in this canvas's tree, kept between frames.</summary>
+    internal CanvasDrawPlan? DrawPlan;
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -160,6 +166,8 @@ public sealed class Canvas : Component, IValidatable
     {
         Host?.Services.Get<DrawingSystem>()?.RemoveCanvas(this);
         _drawing = null;
+        // Let go of the tree's objects; a canvas enabled again plans afresh.
+        DrawPlan = null;
     }
 
     protected override void OnDestroy() => Version++;

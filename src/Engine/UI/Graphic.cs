@@ -17,8 +17,11 @@ public abstract class Graphic : Component, IValidatable
     public bool raycastTarget = true;
 
     /// <summary>The object's rect transform; graphics live on rect objects.</summary>
-    public RectTransform RectTransform => Transform as RectTransform
+    public RectTransform RectTransform => _rectTransform ??= Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Name}' needs a rect transform to draw a {GetType().Name}");
+
+    // An object keeps its transform for life; held here, drawing reaches it without a trip through the object.
+    private RectTransform? _rectTransform;
 
     /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
     public long DrawIndex { get; internal set; } = -1;

@@ -26,14 +26,21 @@ public sealed class Image : Graphic
         var c = color.WithAlpha(color.A * context.Alpha);
         if (c.A <= 0f) return;
         var s = sprite ?? context.System.Sprites.White;
-        var r = RectTransform.Rect;
-        if (preserveAspect && sprite != null && s.Size.X > 0 && s.Size.Y > 0) r = Fit(r, s.Size.X / s.Size.Y);
+        var rt = RectTransform;
+        bool fit = preserveAspect && sprite != null;
+        if (material == null && type is not (DrawMode.Sliced or DrawMode.Filled))
+        {
+            // The rect's size moves the transform's version too, so the kept quad follows it.
+            if (!_quad.TryDraw(context, rt, s, fit ? 1 : 0, c)) _quad.Draw(context, rt, s, fit ? 1 : 0, Rect(rt, s, fit), c, false, false);
+            return;
+        }
+        var r = Rect(rt, s, fit);
         if (material != null)
         {
             // As for world sprites: simple images take the whole material, sliced and filled ones tint and alpha.
             if (type == DrawMode.Simple)
             {
-                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(Transform), material);
+                MaterialProperties.DrawQuad(context, s, r, c, context.LocalToScreen(rt), material);
                 return;
             }
             c = material.Apply(c);
@@ -41,13 +48,21 @@ public sealed class Image : Graphic
         var mesh = context.Begin(s.Texture);
         if (type is not (DrawMode.Sliced or DrawMode.Filled))
         {
-            mesh.Simple(s, r, c, context.LocalToScreen(Transform));
+            mesh.Simple(s, r, c, context.LocalToScreen(rt));
             return;
         }
         int start = mesh.Count;
         if (type == DrawMode.Sliced) mesh.Sliced(s, r, c, pixelsPerUnitMultiplier);
         else mesh.Filled(s, r, c, fillMethod, fillOrigin, MathUtil.Clamp01(fillAmount), fillClockwise);
-        mesh.TransformFrom(start, context.LocalToScreen(Transform));
+        mesh.TransformFrom(start, context.LocalToScreen(rt));
+    }
+
+    private QuadCache _quad;
+
+    private static RectF Rect(RectTransform rt, Sprite s, bool fit)
+    {
+        var r = rt.Rect;
+        return fit && s.Size.X > 0 && s.Size.Y > 0 ? Fit(r, s.Size.X / s.Size.Y) : r;
     }
 
     private static RectF Fit(RectF r, float aspect)

@@ -51,9 +51,10 @@ public sealed class Text : Graphic
         if (alpha <= 0f) return;
         var backend = context.Backend;
         int fontHandle = _painter.FontHandle(context.System.Fonts, backend, font);
-        var rect = RectTransform.Rect;
+        var rt = RectTransform;
+        var rect = rt.Rect;
         _painter.Relayout(text, backend, fontHandle, Settings(rect), characterSpacing);
-        _painter.Draw(context, fontHandle, rect, context.LocalToScreen(Transform), color, alpha, characterSpacing, outlineColor, warp);
+        _painter.Draw(context, fontHandle, rect, context.LocalToScreen(rt), color, alpha, characterSpacing, outlineColor, warp);
     }
 
     private TextLayoutSettings Settings(RectF rect)

@@ -162,7 +162,8 @@ public class SortingTests
         run.Render.Record = true;
         var cam = SceneObject.Create("cam").AddComponent<Camera>();
         var s = Solid("s", 10);
-        for (int i = 0; i < 10; i++) Add("r" + i, "Default", 0, s);
+        var first = Add("r0", "Default", 0, s);
+        for (int i = 1; i < 10; i++) Add("r" + i, "Default", 0, s);
         var hidden = Add("hidden", "Default", 0, s);
         hidden.SceneObject.Layer = 7;
         cam.cullingMask = ~(1 << 7);
@@ -171,6 +172,14 @@ public class SortingTests
         var tris = run.Render.LastFrameCalls.Where(c => c.StartsWith("tris", StringComparison.Ordinal)).ToList();
         Assert.Single(tris);
         Assert.Contains("n20", tris[0]);
+
+        // Layers changed between frames count from the next one, whichever way.
+        hidden.SceneObject.Layer = 0;
+        first.SceneObject.Layer = 7;
+        run.Step();
+        Assert.True(hidden.DrawIndex > 0);
+        tris = run.Render.LastFrameCalls.Where(c => c.StartsWith("tris", StringComparison.Ordinal)).ToList();
+        Assert.Contains("n20", Assert.Single(tris));
     }
 
     [Fact]
