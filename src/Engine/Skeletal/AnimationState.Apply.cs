@@ -61,7 +61,7 @@ public sealed partial class AnimationState
     {
         var data = skeleton.Data;
         int channels = data.ChannelCount, slots = data.SlotCount;
-        if (_acc.Length != channels) Size(channels, slots);
+        if (_channels != channels) Size(channels, slots);
         var pose = skeleton.Pose;
         var setup = data.SetupChannels;
 
@@ -128,29 +128,32 @@ public sealed partial class AnimationState
         }
 
         var skeletonSlots = skeleton.SlotArray;
+        var keys = _slotKeys;
         for (int i = 0; i < _keyedSlotCountBefore; i++)
         {
-            int s = _keyedSlotsBefore[i];
-            if (_attachmentKeyed[s]) continue;
+            int s = _keyedSlots[_keyedSlotsBefore + i];
+            if (keys[s].IsKeyed) continue;
             skeletonSlots[s].SetAttachment(skeletonSlots[s].Data.Attachment);
-            _shown[s] = Unset;
+            keys[s].Shown = Unset;
         }
         // A slot already showing the name, untouched since this state set it, is left alone: clips key every
         // slot every frame, and most keep showing the same.
         bool untouched = _shownOn == skeleton && _shownChanges == skeleton.AttachmentChanges && _shownSkins == skeleton.SkinVersion;
         for (int i = 0; i < _keyedSlotCount; i++)
         {
-            int s = _keyedSlots[i];
-            _attachmentKeyed[s] = false;
-            var name = _attachment[s];
-            if (untouched && ReferenceEquals(name, _shown[s])) continue;
+            int s = _keyedSlots[_keyedSlotsNow + i];
+            ref var key = ref keys[s];
+            key.IsKeyed = false;
+            var name = key.Keyed;
+            if (untouched && ReferenceEquals(name, key.Shown)) continue;
             skeletonSlots[s].SetAttachment(name);
-            _shown[s] = name;
+            // SetAttachment runs no callbacks, so the ref still points into the live array.
+            key.Shown = name;
         }
         _shownOn = skeleton;
         _shownChanges = skeleton.AttachmentChanges;
         _shownSkins = skeleton.SkinVersion;
-        (_keyedSlots, _keyedSlotsBefore) = (_keyedSlotsBefore, _keyedSlots);
+        (_keyedSlotsNow, _keyedSlotsBefore) = (_keyedSlotsBefore, _keyedSlotsNow);
         _keyedSlotCountBefore = _keyedSlotCount;
         _keyedSlotCount = 0;
         Drain();
@@ -158,16 +161,16 @@ public sealed partial class AnimationState
 
     private void Size(int channels, int slots)
     {
+        _channels = channels;
         _acc = new float[channels];
         _weight = new float[channels];
         _keyedClipCount = 0;
-        _attachment = new string?[slots];
-        _attachmentKeyed = new bool[slots];
-        _keyedSlots = new int[slots];
-        _keyedSlotsBefore = new int[slots];
+        _slotKeys = new SlotKey[slots];
+        for (int i = 0; i < slots; i++) _slotKeys[i].Shown = Unset;
+        _keyedSlots = new int[slots * 2];
+        _keyedSlotsNow = 0;
+        _keyedSlotsBefore = slots;
         _keyedSlotCountBefore = 0;
-        _shown = new string?[slots];
-        Array.Fill(_shown, Unset);
         _shownOn = null;
     }
 
@@ -233,7 +236,7 @@ public sealed partial class AnimationState
     {
         if (w <= 0f) return;
         var setup = data.SetupChannels;
-        var s = _sample.AsSpan();
+        Span<float> s = stackalloc float[4];
         var keys = clip.Keys;
         foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
@@ -257,7 +260,7 @@ public sealed partial class AnimationState
     {
         if (w <= 0f) return;
         var setup = data.SetupChannels;
-        var s = _sample.AsSpan();
+        Span<float> s = stackalloc float[4];
         var keys = clip.Keys;
         foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
         {
@@ -277,12 +280,14 @@ public sealed partial class AnimationState
     private void Attachments(SkeletalClip clip, float time)
     {
         var keys = clip.Keys;
+        var slotKeys = _slotKeys;
         foreach (ref readonly var t in keys.AttachmentTimelines.AsSpan())
         {
-            _attachment[t.Slot] = keys.Sample(in t, time);
-            if (_attachmentKeyed[t.Slot]) continue;
-            _attachmentKeyed[t.Slot] = true;
-            _keyedSlots[_keyedSlotCount++] = t.Slot;
+            ref var key = ref slotKeys[t.Slot];
+            key.Keyed = keys.Sample(in t, time);
+            if (key.IsKeyed) continue;
+            key.IsKeyed = true;
+            _keyedSlots[_keyedSlotsNow + _keyedSlotCount++] = t.Slot;
         }
     }
 

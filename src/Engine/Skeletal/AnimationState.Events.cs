@@ -13,17 +13,18 @@ public sealed partial class AnimationState
             if (entry.Ended) return;
             entry.Ended = true;
         }
-        _pending.Add(new Pending(kind, entry, ev));
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        _pending[_pendingCount++] = new Pending(kind, entry, ev);
     }
 
     /// <summary>Runs queued callbacks; callbacks that set clips queue more, which run in the same pass.</summary>
     private void Drain()
     {
-        if (_draining) return;
+        if (_draining || _pendingCount == 0) return;
         _draining = true;
         try
         {
-            for (int i = 0; i < _pending.Count; i++)
+            for (int i = 0; i < _pendingCount; i++)
             {
                 var p = _pending[i];
                 switch (p.Kind)
@@ -38,7 +39,8 @@ public sealed partial class AnimationState
         }
         finally
         {
-            _pending.Clear();
+            Array.Clear(_pending, 0, _pendingCount);
+            _pendingCount = 0;
             _draining = false;
         }
     }

@@ -9,9 +9,11 @@ namespace Engine.Skeletal;
 public sealed partial class AnimationState
 {
     private TrackEntry?[] _tracks = new TrackEntry?[4];
-    private readonly List<Pending> _pending = new(32);
+    private Pending[] _pending = new Pending[32];
+    private int _pendingCount;
     private bool _draining;
 
+    private int _channels;
     private float[] _acc = Array.Empty<float>();
     private float[] _weight = Array.Empty<float>();
 
@@ -20,21 +22,30 @@ public sealed partial class AnimationState
     private SkeletalClip[] _keyedClipsBefore = new SkeletalClip[4];
     private int _keyedClipCount, _keyedClipCountBefore;
 
-    // Slots whose attachment is keyed in this apply and in the last one, each once.
-    private string?[] _attachment = Array.Empty<string?>();
-    private bool[] _attachmentKeyed = Array.Empty<bool>();
+    private SlotKey[] _slotKeys = Array.Empty<SlotKey>();
+
+    // Slots whose attachment is keyed in this apply and in the last one, each once: two halves of one array,
+    // this apply's starting at _keyedSlotsNow.
     private int[] _keyedSlots = Array.Empty<int>();
-    private int[] _keyedSlotsBefore = Array.Empty<int>();
+    private int _keyedSlotsNow, _keyedSlotsBefore;
     private int _keyedSlotCount, _keyedSlotCountBefore;
 
-    // Per slot, the name this state last showed on it (Unset when it did not or since handed the slot back), and
-    // the skeleton's attachment and skin counts after it did: while they hold, that is what the slot shows.
-    private string?[] _shown = Array.Empty<string?>();
+    // The skeleton and its attachment and skin counts after this state last showed names on it: while they hold,
+    // each slot shows what its SlotKey.Shown says.
     private Skeleton? _shownOn;
     private int _shownChanges, _shownSkins;
     private static readonly string Unset = new('\0', 1);
 
-    private readonly float[] _sample = new float[4];
+    /// <summary>
+    /// A slot's attachment as this state keys it: the name keyed in this apply (when <see cref="IsKeyed"/>) and
+    /// the name it last showed on the slot (Unset when it did not, or since handed the slot back).
+    /// </summary>
+    private struct SlotKey
+    {
+        public string? Keyed;
+        public string? Shown;
+        public bool IsKeyed;
+    }
 
     public AnimationState(AnimationStateData data) => Data = data;
 

@@ -9,13 +9,15 @@ namespace Engine.Skeletal;
 public sealed class Bone
 {
     private readonly float[] _pose;
+    private readonly Matrix3x2[] _world;
     private readonly int _c;
 
-    internal Bone(BoneData data, Bone? parent, float[] pose)
+    internal Bone(BoneData data, Bone? parent, Skeleton skeleton)
     {
         Data = data;
         Parent = parent;
-        _pose = pose;
+        _pose = skeleton.Pose;
+        _world = skeleton.World;
         _c = data.Index * SkeletonData.BoneChannels;
     }
 
@@ -30,7 +32,7 @@ public sealed class Bone
     public float ScaleY { get => _pose[_c + 4]; set => _pose[_c + 4] = value; }
 
     /// <summary>Bone space to skeleton space (pixels, y up), as of the last world update.</summary>
-    public Matrix3x2 World { get; private set; } = Matrix3x2.Identity;
+    public Matrix3x2 World => _world[Data.Index];
 
     /// <summary>The bone's origin in skeleton space, skeleton flip included.</summary>
     public float WorldX => World.M31;
@@ -48,14 +50,6 @@ public sealed class Bone
         Y = Data.Y;
         ScaleX = Data.ScaleX;
         ScaleY = Data.ScaleY;
-    }
-
-    internal void UpdateWorld(Matrix3x2 parentWorld)
-    {
-        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
-        float sx = ScaleX, sy = ScaleY;
-        var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, X, Y);
-        World = local * parentWorld;
     }
 
     public override string ToString() => $"bone '{Name}'";

@@ -2,53 +2,54 @@ namespace Engine.Skeletal;
 
 /// <summary>
 /// A clip's timelines packed into a few flat arrays. Posing a crowd of skeletons reads every keyed timeline each
-/// frame; held this way they sit in a few cache lines instead of an object and arrays per timeline.
+/// frame, mostly from cold caches; held this way a timeline's times, values and bezier tables sit in one block of
+/// a few cache lines instead of an object and arrays per timeline, and its curve kinds beside its neighbours'.
 /// </summary>
 internal sealed class ClipKeys
 {
     private const int BezierSamples = ValueTimeline.BezierSamples;
+    private const int Linear = -1, Stepped = -2;
 
-    /// <summary>A value timeline: its channels, and where its keys and their values start.</summary>
-    internal readonly record struct Values(ChannelKind Kind, int Channel, int Components, int FirstKey, int Keys, int FirstValue);
+    /// <summary>A value timeline: its channels, its keys' curves, and where its times and values start in the block.</summary>
+    internal readonly record struct Values(ChannelKind Kind, int Channel, int Components, int FirstKey, int Keys, int FirstTime, int FirstValue);
 
     /// <summary>An attachment timeline: its slot, and where its keys start.</summary>
     internal readonly record struct Attachments(int Slot, int FirstKey, int Keys);
 
-    private readonly float[] _times;
-    private readonly float[] _values;
-    private readonly CurveKind[] _curves;
-    // Per key, where its bezier table starts in _tables (bezier keys only).
-    private readonly int[] _table;
-    private readonly float[] _tables;
+    // Per value timeline: its key times, then its key values, then the bezier tables of its bezier keys.
+    private readonly float[] _floats;
+    // Per key: Linear, Stepped, or where its bezier table starts in _floats.
+    private readonly int[] _curves;
     private readonly float[] _attachmentTimes;
     private readonly string?[] _attachmentNames;
 
     public ClipKeys(ValueTimeline[] values, AttachmentTimeline[] attachments)
     {
         ValueTimelines = new Values[values.Length];
-        var times = new List<float>();
-        var keyed = new List<float>();
-        var curves = new List<CurveKind>();
-        var table = new List<int>();
-        var tables = new List<float>();
+        var floats = new List<float>();
+        var curves = new List<int>();
         for (int i = 0; i < values.Length; i++)
         {
             var t = values[i];
-            ValueTimelines[i] = new Values(t.Kind, t.Channel, t.Components, times.Count, t.Times.Length, keyed.Count);
-            times.AddRange(t.Times);
-            keyed.AddRange(t.KeyValues);
-            curves.AddRange(t.Curves);
+            int firstTime = floats.Count;
+            floats.AddRange(t.Times);
+            ValueTimelines[i] = new Values(t.Kind, t.Channel, t.Components, curves.Count, t.Times.Length, firstTime, floats.Count);
+            floats.AddRange(t.KeyValues);
             for (int k = 0; k < t.Curves.Length; k++)
             {
-                table.Add(tables.Count);
-                if (t.Curves[k] == CurveKind.Bezier) tables.AddRange(t.BezierTable.AsSpan(k * BezierSamples * 2, BezierSamples * 2));
+                switch (t.Curves[k])
+                {
+                    case CurveKind.Stepped: curves.Add(Stepped); break;
+                    case CurveKind.Bezier:
+                        curves.Add(floats.Count);
+                        floats.AddRange(t.BezierTable.AsSpan(k * BezierSamples * 2, BezierSamples * 2));
+                        break;
+                    default: curves.Add(Linear); break;
+                }
             }
         }
-        _times = times.ToArray();
-        _values = keyed.ToArray();
+        _floats = floats.ToArray();
         _curves = curves.ToArray();
-        _table = table.ToArray();
-        _tables = tables.ToArray();
 
         AttachmentTimelines = new Attachments[attachments.Length];
         var attachmentTimes = new List<float>();
@@ -70,26 +71,25 @@ internal sealed class ClipKeys
     /// <summary>Writes the timeline's value at <paramref name="time"/> (clamped to the keys) into <paramref name="result"/>.</summary>
     public void Sample(in Values t, float time, Span<float> result)
     {
-        int n = t.Keys, c = t.Components, first = t.FirstKey;
-        if (time <= _times[first] || n == 1) { Copy(t.FirstValue, c, result); return; }
-        if (time >= _times[first + n - 1]) { Copy(t.FirstValue + (n - 1) * c, c, result); return; }
+        var f = _floats;
+        int n = t.Keys, c = t.Components, first = t.FirstTime;
+        if (time <= f[first] || n == 1) { Copy(t.FirstValue, c, result); return; }
+        if (time >= f[first + n - 1]) { Copy(t.FirstValue + (n - 1) * c, c, result); return; }
         int i = Search(first, n, time);
-        float t0 = _times[first + i], t1 = _times[first + i + 1];
-        float f = t1 > t0 ? (time - t0) / (t1 - t0) : 1f;
-        switch (_curves[first + i])
+        float t0 = f[first + i], t1 = f[first + i + 1];
+        float x = t1 > t0 ? (time - t0) / (t1 - t0) : 1f;
+        int curve = _curves[t.FirstKey + i];
+        if (curve == Stepped)
         {
-            case CurveKind.Stepped:
-                Copy(t.FirstValue + i * c, c, result);
-                return;
-            case CurveKind.Bezier:
-                f = Bezier(_table[first + i], f);
-                break;
+            Copy(t.FirstValue + i * c, c, result);
+            return;
         }
+        if (curve != Linear) x = Bezier(curve, x);
         int v = t.FirstValue + i * c;
         for (int k = 0; k < c; k++)
         {
-            float a = _values[v + k], b = _values[v + c + k];
-            result[k] = a + (b - a) * f;
+            float a = f[v + k], b = f[v + c + k];
+            result[k] = a + (b - a) * x;
         }
     }
 
@@ -103,7 +103,7 @@ internal sealed class ClipKeys
 
     private void Copy(int start, int components, Span<float> result)
     {
-        for (int k = 0; k < components; k++) result[k] = _values[start + k];
+        for (int k = 0; k < components; k++) result[k] = _floats[start + k];
     }
 
     /// <summary>The last key at or before the time, counted from the timeline's first.</summary>
@@ -113,7 +113,7 @@ internal sealed class ClipKeys
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
-            if (_times[first + mid] <= time) lo = mid; else hi = mid;
+            if (_floats[first + mid] <= time) lo = mid; else hi = mid;
         }
         return lo;
     }
@@ -123,7 +123,7 @@ internal sealed class ClipKeys
         float px = 0f, py = 0f;
         for (int j = 0; j < BezierSamples; j++)
         {
-            float sx = _tables[start + j * 2], sy = _tables[start + j * 2 + 1];
+            float sx = _floats[start + j * 2], sy = _floats[start + j * 2 + 1];
             if (x <= sx) return sx > px ? py + (sy - py) * (x - px) / (sx - px) : sy;
             px = sx;
             py = sy;

@@ -7,24 +7,38 @@ namespace Engine.Skeletal;
 /// Clips pose it through an <see cref="AnimationState"/>; <see cref="UpdateWorldTransform"/> then places
 /// every bone. Posing and updating allocate nothing.
 /// </summary>
+/// <remarks>
+/// A crowd of skeletons is posed, placed and drawn every frame from cold caches, so what that touches is kept in
+/// a few arrays side by side (the pose, the bones' world matrices, what each slot draws); <see cref="Bone"/> and
+/// <see cref="Slot"/> are views over them.
+/// </remarks>
 public sealed class Skeleton
 {
     private readonly Bone[] _bones;
     private readonly Slot[] _slots;
+    private readonly int[] _parents;
 
     public Skeleton(SkeletonData data)
     {
         Data = data;
         Pose = (float[])data.SetupChannels.Clone();
         _bones = new Bone[data.Bones.Count];
+        _parents = new int[_bones.Length];
+        World = new Matrix3x2[_bones.Length];
         for (int i = 0; i < _bones.Length; i++)
         {
             var bd = data.Bones[i];
-            _bones[i] = new Bone(bd, bd.Parent == null ? null : _bones[bd.Parent.Index], Pose);
+            _parents[i] = bd.Parent == null ? -1 : bd.Parent.Index;
+            _bones[i] = new Bone(bd, bd.Parent == null ? null : _bones[bd.Parent.Index], this);
         }
         _slots = new Slot[data.Slots.Count];
-        for (int i = 0; i < _slots.Length; i++) _slots[i] = new Slot(data.Slots[i], _bones[data.Slots[i].Bone.Index], this);
-        DrawOrder = (Slot[])_slots.Clone();
+        Drawn = new SlotDrawing[_slots.Length];
+        for (int i = 0; i < _slots.Length; i++)
+        {
+            _slots[i] = new Slot(data.Slots[i], _bones[data.Slots[i].Bone.Index], this);
+            Drawn[i].Bone = data.Slots[i].Bone.Index;
+        }
+        SlotColours = data.SlotChannel(0);
         Skin = data.DefaultSkin;
         SetSlotsToSetupPose();
         UpdateWorldTransform();
@@ -39,8 +53,17 @@ public sealed class Skeleton
     public IReadOnlyList<Slot> Slots => _slots;
     internal Slot[] SlotArray => _slots;
 
-    /// <summary>Slots in drawing order, later on top; starts as the setup order.</summary>
-    public Slot[] DrawOrder { get; }
+    /// <summary>Each bone's world transform (bone space to skeleton space), by bone index.</summary>
+    internal Matrix3x2[] World { get; }
+
+    /// <summary>Where the slots' colours start in <see cref="Pose"/>.</summary>
+    internal int SlotColours { get; }
+
+    /// <summary>What each slot draws, by slot index.</summary>
+    internal SlotDrawing[] Drawn { get; }
+
+    /// <summary>Slots in drawing order, later on top: the setup order.</summary>
+    public IReadOnlyList<Slot> DrawOrder => _slots;
 
     public Bone RootBone => _bones[0];
 
@@ -104,24 +127,27 @@ public sealed class Skeleton
         foreach (var b in _bones) b.SetToSetupPose();
     }
 
-    /// <summary>Setup colours and attachments, and the setup draw order.</summary>
+    /// <summary>Setup colours and attachments.</summary>
     public void SetSlotsToSetupPose()
     {
-        for (int i = 0; i < _slots.Length; i++)
-        {
-            DrawOrder[i] = _slots[i];
-            _slots[i].SetToSetupPose();
-        }
+        foreach (var s in _slots) s.SetToSetupPose();
     }
 
     /// <summary>Computes every bone's world transform from the local poses; parents come before children.</summary>
     public void UpdateWorldTransform()
     {
         var root = Matrix3x2.CreateScale(ScaleX, ScaleY);
-        for (int i = 0; i < _bones.Length; i++)
+        var pose = Pose;
+        var world = World;
+        var parents = _parents;
+        for (int i = 0; i < world.Length; i++)
         {
-            var b = _bones[i];
-            b.UpdateWorld(b.Parent == null ? root : b.Parent.World);
+            int c = i * SkeletonData.BoneChannels;
+            var (sin, cos) = MathF.SinCos(pose[c] * (MathF.PI / 180f));
+            float sx = pose[c + 3], sy = pose[c + 4];
+            var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, pose[c + 1], pose[c + 2]);
+            int p = parents[i];
+            world[i] = local * (p < 0 ? root : world[p]);
         }
     }
 

@@ -166,6 +166,10 @@ public class AnimationStateTests
         log.Clear();
         Step(st, sk, 1f); // a whole loop in one frame still fires each key once
         Assert.Equal(new[] { "step1", "step2", "complete" }, log);
+
+        log.Clear();
+        Step(st, sk, 12f); // a long stall: every loop's callbacks, in order, more than one pass usually holds
+        Assert.Equal(Enumerable.Repeat(new[] { "step1", "step2", "complete" }, 12).SelectMany(x => x), log);
     }
 
     [Fact]

@@ -119,6 +119,44 @@ public class SkinAndDrawTests : EngineTest
         Assert.Contains("#0000ff80", tris[0]); // blue skin tint, half alpha from the group
     }
 
+    [Theory]
+    [InlineData("code", "sleeve-red", "sleeve-blue")]
+    [InlineData("skin", "sleeve-blue", "hand-open")]
+    [InlineData("clip", "sleeve-red", "hand-fist")]
+    [InlineData("empty", "sleeve-red", null)]
+    [InlineData("unknown name", "sleeve-red", null)]
+    [InlineData("sprite library", "sleeve-red", "hand-open")]
+    public void A_slot_draws_its_new_attachment_on_the_frame_after_it_changes(string change, string arm, string? hand)
+    {
+        var r = Rig();
+        var sk = r.Skeleton!;
+        var handSlot = sk.FindSlot("hand")!;
+        Run.Render.Record = true;
+        Run.Step();
+        var drawing = DrawingSystem.Of(Run.Host);
+        switch (change)
+        {
+            case "code": handSlot.SetAttachment(handSlot.Attachment!.WithSprite("sleeve-blue")); break;
+            case "skin": sk.SetSkin("blue"); break;
+            case "clip": r.AnimationState!.SetAnimation(0, "Grab", true); break;
+            case "empty": handSlot.SetAttachment((string?)null); break;
+            case "unknown name": handSlot.SetAttachment("glove"); break;
+            default:
+                // Same names, other pictures: what was drawn from the old library must not be drawn again.
+                var library = new SpriteLibrary();
+                foreach (var n in new[] { "sleeve-red", "sleeve-blue", "hand-open", "hand-fist" })
+                    library.Add(new Sprite(n, new Texture(4, 4, new byte[64]), new RectF(0, 0, 4, 4), new Vector2(40, 20), new Vector2(0.5f, 0.5f)));
+                drawing.Sprites = library;
+                break;
+        }
+        Run.Step();
+
+        var expected = new[] { arm, hand }.OfType<string>().Select(n => $"tris tex{drawing.Sprites.Get(n).Texture.Handle(Run.Render)} ").ToList();
+        var tris = Run.Render.LastFrameCalls.Where(c => c.StartsWith("tris")).ToList();
+        Assert.Equal(expected.Count, tris.Count);
+        for (int i = 0; i < tris.Count; i++) Assert.StartsWith(expected[i], tris[i]);
+    }
+
     [Fact]
     public void An_item_attachment_set_by_code_stays_until_a_clip_keys_the_slot()
     {
