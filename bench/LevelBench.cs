@@ -296,7 +296,7 @@ internal static class LevelBench
         }
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);

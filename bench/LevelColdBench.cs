@@ -68,7 +68,7 @@ internal static class LevelColdBench
                 var u = new List<double>();
                 var d = new List<double>();
                 for (int i = 0; i < frames; i++) Frame(true, u, d, keep: true);
-                return Median(u) + Median(d);
+                return LevelBench.Median(u) + LevelBench.Median(d);
             });
 
             recorder.RecordNextFrame();
@@ -91,8 +91,8 @@ internal static class LevelColdBench
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(inv, $"level {LevelBench.Busiest} played greedily headless to its peak ({guests} guests in view, at {peakAt:0.0} s): {recorder.Recorded.Summary}"));
             Console.WriteLine(string.Create(inv, $"{Rounds} rounds of {frames} cold and {frames} warm frames after warm-up"));
-            Console.WriteLine(string.Create(inv, $"cold frames, main-thread CPU medians: update {Median(update.Cold):F4} ms, drawing calls {Median(draw.Cold):F4} ms, both {Median(update.Cold) + Median(draw.Cold):F4} ms"));
-            Console.WriteLine(string.Create(inv, $"warm frames, main-thread CPU medians: update {Median(update.Warm):F4} ms, drawing calls {Median(draw.Warm):F4} ms, both {Median(update.Warm) + Median(draw.Warm):F4} ms"));
+            Console.WriteLine(string.Create(inv, $"cold frames, main-thread CPU medians: update {LevelBench.Median(update.Cold):F4} ms, drawing calls {LevelBench.Median(draw.Cold):F4} ms, both {LevelBench.Median(update.Cold) + LevelBench.Median(draw.Cold):F4} ms"));
+            Console.WriteLine(string.Create(inv, $"warm frames, main-thread CPU medians: update {LevelBench.Median(update.Warm):F4} ms, drawing calls {LevelBench.Median(draw.Warm):F4} ms, both {LevelBench.Median(update.Warm) + LevelBench.Median(draw.Warm):F4} ms"));
             Console.WriteLine(string.Create(inv, $"allocated: {(double)allocated / (2 * Rounds * frames):F1} bytes per timed frame"));
             return 0;
         }
@@ -100,12 +100,5 @@ internal static class LevelColdBench
         {
             Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }
