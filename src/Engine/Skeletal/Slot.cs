@@ -41,15 +41,9 @@ public sealed class Slot
     /// <summary>The attachment shown, from the current skin or else the default skin; null when empty or unknown.</summary>
     public Attachment? Attachment
     {
-        get => _attachment;
-        private set
-        {
-            _attachment = value;
-            _skeleton.Drawn[Data.Index].Show(value);
-        }
+        get => _skeleton.Drawn[Data.Index].Attachment;
+        private set => _skeleton.Drawn[Data.Index].Show(value);
     }
-
-    private Attachment? _attachment;
 
     /// <summary>Shows the named attachment (null empties the slot). An unknown name empties it too.</summary>
     public void SetAttachment(string? name)
