@@ -150,6 +150,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
             {
+                if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer);
+                if (i + 1 < n && _items[i + 1].Renderer is { } nextR) Prefetch.Object(nextR.Transform);
                 ref var item = ref _items[i];
                 var r = item.Renderer;
                 if (r != null)
@@ -283,6 +285,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         _layersAt = tree;
         for (int i = 0; i < _sortedCount; i++)
         {
+            if (i + 3 < _sortedCount) Prefetch.Object(_sorted[i + 3].Renderer);
             var r = _sorted[i].Renderer;
             ulong key = r.RefreshSortKey();
             _sorted[i].Key = key;
@@ -358,6 +361,12 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         var state = new WalkState { End = plan.Count, Alpha = 1f, Blocks = true, Gate = true, Clip = clip };
         for (int n = 0; n < plan.Count; n++)
         {
+            if (n + 2 < plan.Count)
+            {
+                ref var ahead = ref nodes[n + 2];
+                Prefetch.Object(ahead.Transform);
+                for (int k = ahead.PartStart, e = k + ahead.Modifiers + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k]);
+            }
             while (n >= state.End) state = Leave(state, ref depth);
             ref var node = ref nodes[n];
             float alpha = state.Alpha;

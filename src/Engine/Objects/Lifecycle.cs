@@ -87,6 +87,7 @@ internal sealed class Lifecycle
         int count = _updates.Count;
         for (int i = 0; i < count; i++)
         {
+            if (i + 3 < count) Prefetch.Object(_updates[i + 3]);
             var c = _updates[i];
             if (c == null || !c.Started || c.Destroyed) continue;
             c.InvokeUpdate();
