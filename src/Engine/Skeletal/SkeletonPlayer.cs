@@ -24,11 +24,17 @@ internal sealed class SkeletonPlayer
     /// <summary>Advance, before-apply hook, pose, place bones.</summary>
     public bool Advance(float delta, Action? beforeApply)
     {
-        if (Skeleton == null || State == null) return false;
-        State.Update(delta);
+        var skeleton = Skeleton;
+        var state = State;
+        if (skeleton == null || state == null) return false;
+        // Both are likely out of the cache: asked for together, they arrive together.
+        Prefetch.Object(skeleton);
+        Prefetch.Object(state);
+        state.PrefetchFor(skeleton);
+        state.Update(delta);
         beforeApply?.Invoke();
-        State.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
         return true;
     }
 }
