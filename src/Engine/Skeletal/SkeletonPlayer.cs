@@ -1,7 +1,10 @@
 namespace Engine.Skeletal;
 
-/// <summary>The skeleton and animation state a world or UI skeleton component builds from its data.</summary>
-internal sealed class SkeletonPlayer
+/// <summary>
+/// The skeleton and animation state a world or UI skeleton component builds from its data. Held inside the
+/// component (a mutable field, never readonly) so updating reaches both without a hop through another object.
+/// </summary>
+internal struct SkeletonPlayer
 {
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? State { get; private set; }
