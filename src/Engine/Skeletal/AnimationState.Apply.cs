@@ -286,8 +286,14 @@ public sealed partial class AnimationState
         var setup = data.SetupChannels;
         Span<float> s = stackalloc float[4];
         var keys = clip.Keys;
-        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
+        var timelines = keys.ValueTimelines.AsSpan();
+        // Timelines' keys lie apart in the block: each is asked for two timelines before it is sampled.
+        if (timelines.Length > 0) keys.PrefetchKeys(in timelines[0]);
+        if (timelines.Length > 1) keys.PrefetchKeys(in timelines[1]);
+        for (int ti = 0; ti < timelines.Length; ti++)
         {
+            ref readonly var t = ref timelines[ti];
+            if (ti + 2 < timelines.Length) keys.PrefetchKeys(in timelines[ti + 2]);
             keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;

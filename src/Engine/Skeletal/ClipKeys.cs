@@ -76,6 +76,13 @@ internal sealed class ClipKeys
         Engine.Prefetch.Object(_attachmentNames);
     }
 
+    /// <summary>Hints a timeline's first key time and first key value.</summary>
+    internal void PrefetchKeys(in Values t)
+    {
+        Engine.Prefetch.At(ref _floats[t.FirstTime]);
+        Engine.Prefetch.At(ref _floats[t.FirstValue]);
+    }
+
     public Values[] ValueTimelines { get; }
     public Attachments[] AttachmentTimelines { get; }
 
