@@ -15,6 +15,8 @@ internal static class SkeletonDrawer
         var pose = skeleton.Pose;
         var world = skeleton.World;
         int colour = skeleton.SlotColours;
+        // Only drawing reads the slots' drawings, so they are as cold as the frame found them: asked for whole.
+        Prefetch.Items(drawn, drawn.Length);
         if (drawn.Length > 0) Ahead(drawn[0].Sprite);
         if (drawn.Length > 1) Ahead(drawn[1].Sprite);
         for (int i = 0; i < drawn.Length; i++, colour += SkeletonData.SlotChannels)
