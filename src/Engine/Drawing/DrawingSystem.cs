@@ -150,8 +150,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
             {
-                if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer);
-                if (i + 1 < n && _items[i + 1].Renderer is { } nextR) Prefetch.Object(nextR.Transform);
+                // The renderer three ahead whole (a sprite's drawing reads all of it, its kept quad and view test
+                // included); two ahead, its transform, whose address that renderer's line now holds.
+                if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer, RendererBytes);
+                if (i + 2 < n && _items[i + 2].Renderer is { } nextR) Prefetch.Object(nextR.KeptTransform, 64);
                 ref var item = ref _items[i];
                 var r = item.Renderer;
                 if (r != null)
@@ -345,6 +347,9 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         public RectF Clip;
     }
 
+    // About the size of a sprite renderer and of an image: the most a frame's renderers and graphics read.
+    private const int RendererBytes = 336, GraphicBytes = 224;
+
     private WalkState[] _walkStack = new WalkState[16];
 
     /// <summary>
@@ -365,7 +370,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             {
                 ref var ahead = ref nodes[n + 2];
                 Prefetch.Object(ahead.Transform);
-                for (int k = ahead.PartStart, e = k + ahead.Modifiers + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k]);
+                int k = ahead.PartStart;
+                for (int e = k + ahead.Modifiers; k < e; k++) Prefetch.Object(parts[k]);
+                // A graphic's drawing reads the whole object, its kept quad included, not only its first line.
+                for (int e = k + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k], GraphicBytes);
             }
             while (n >= state.End) state = Leave(state, ref depth);
             ref var node = ref nodes[n];

@@ -17,4 +17,13 @@ internal static class Prefetch
         // A prefetch never faults, so an address the collector has since moved is only a wasted hint.
         if (Sse.IsSupported && o != null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
+
+    /// <summary>Hints every cache line of an object's first <paramref name="bytes"/> bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? o, int bytes)
+    {
+        if (!Sse.IsSupported || o == null) return;
+        nint at = Unsafe.As<object, nint>(ref o);
+        for (nint line = at & ~(nint)63, end = at + bytes; line < end; line += 64) Sse.Prefetch0((void*)line);
+    }
 }
