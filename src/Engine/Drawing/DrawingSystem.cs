@@ -349,6 +349,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
 
     // About the size of a sprite renderer and of an image: the most a frame's renderers and graphics read.
     private const int RendererBytes = 336, GraphicBytes = 224;
+    // A transform up to the end of its world matrix.
+    private const int TransformBytes = 168;
 
     private WalkState[] _walkStack = new WalkState[16];
 
@@ -369,7 +371,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             if (n + 2 < plan.Count)
             {
                 ref var ahead = ref nodes[n + 2];
-                Prefetch.Object(ahead.Transform);
+                // Through the matrix: graphics that take raycasts map their rect to the screen every frame.
+                Prefetch.Object(ahead.Transform, TransformBytes);
+                Prefetch.Object(ahead.Nested);
+                Prefetch.Object(ahead.Mask);
                 int k = ahead.PartStart;
                 for (int e = k + ahead.Modifiers; k < e; k++) Prefetch.Object(parts[k]);
                 // A graphic's drawing reads the whole object, its kept quad included, not only its first line.
