@@ -78,6 +78,35 @@ public class PointerEventTests
         Assert.DoesNotContain("click", clicks.Log);
     }
 
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    [InlineData("object inactive")]
+    [InlineData("no longer a target")]
+    public void A_target_gone_since_the_frame_drew_leaves_the_hit_to_the_one_below(string change)
+    {
+        using var ui = new UiFixture();
+        var back = ui.Box("back", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        var front = ui.Box("front", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100));
+        var backImage = back.SceneObject.GetComponent<Image>()!;
+        var frontImage = front.SceneObject.GetComponent<Image>()!;
+        ui.Run.Step();
+        var at = ui.ScreenCentre(front);
+        Assert.Same(frontImage, ui.Drawing.RaycastUI(at));
+
+        switch (change)
+        {
+            case "destroyed": SceneObject.Destroy(front.SceneObject); break;
+            case "disabled": frontImage.Enabled = false; break;
+            case "object inactive": front.SceneObject.SetActive(false); break;
+            case "no longer a target": frontImage.raycastTarget = false; break;
+        }
+        Assert.Same(backImage, ui.Drawing.RaycastUI(at));
+        var all = new List<Graphic>();
+        ui.Drawing.RaycastAllUI(at, all);
+        Assert.Equal(new Graphic[] { backImage }, all);
+    }
+
     [Fact]
     public void Masked_out_part_of_a_target_is_not_hit()
     {
