@@ -17,4 +17,14 @@ internal static class Prefetch
         // A prefetch never faults, so an address the collector has since moved is only a wasted hint.
         if (Sse.IsSupported && o != null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
+
+    /// <summary>Also the line after the first, for objects whose fields read together run past it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void TwoLines(object? o)
+    {
+        if (!Sse.IsSupported || o == null) return;
+        byte* p = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
+    }
 }
