@@ -54,6 +54,40 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void An_event_system_enabled_before_anything_draws_routes_clicks_and_again_after_a_switch_off()
+    {
+        using var run = new HeadlessRunner();
+        var events = SceneObject.Create("EventSystem").AddComponent<UIEventSystem>();
+        run.Step();
+        var canvasObj = RectTransform.CreateObject("Canvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        run.Host.Scenes.ActiveScene.AddRoot(canvasObj);
+        var box = RectTransform.Create("box", canvasObj.Transform);
+        box.SizeDelta = new Vector2(200, 200);
+        box.SceneObject.AddComponent<Image>();
+        var clicks = box.SceneObject.AddComponent<PointerLog>();
+        run.Step();
+        var at = canvas.WorldToScreenPoint(box.TransformPoint(new Vector3(box.Rect.Center, 0)));
+
+        void Tap()
+        {
+            run.Input.PointerPosition = at;
+            run.Input.Press();
+            run.Step();
+            run.Input.Release();
+            run.Step();
+        }
+        Tap();
+        Assert.Equal(new[] { "down", "up", "click" }, clicks.Log);
+        events.Enabled = false;
+        run.Step();
+        events.Enabled = true;
+        clicks.Log.Clear();
+        Tap();
+        Assert.Equal(new[] { "down", "up", "click" }, clicks.Log);
+    }
+
+    [Fact]
     public void Drag_past_the_threshold_ends_without_a_click()
     {
         using var ui = new UiFixture();
