@@ -41,6 +41,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         if (system != null) return system;
         system = new DrawingSystem(host);
         host.Services.Set(system);
+        host.Drawing = system;
         host.AddDrawer(system);
         return system;
     }

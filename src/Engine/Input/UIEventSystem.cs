@@ -17,9 +17,8 @@ public sealed class UIEventSystem : Component
     private readonly PointerRouter _router = new();
     private Action? _process;
     private Component? _hovered;
-    // Kept while enabled, so routing the pointer each frame need not go through the object and the services.
+    // Kept while enabled, so routing the pointer each frame need not go through the object.
     private EngineHost? _host;
-    private DrawingSystem? _drawing;
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float dragThreshold = 10f;
@@ -64,7 +63,6 @@ public sealed class UIEventSystem : Component
         _router.Reset();
         _hovered = null;
         _host = null;
-        _drawing = null;
     }
 
     private void Process()
@@ -73,9 +71,7 @@ public sealed class UIEventSystem : Component
         if (host == null) return;
         var input = host.Input;
         var pos = input.PointerPosition;
-        // Looked up until there is one: the event system may be enabled before anything draws.
-        _drawing ??= host.Services.Get<DrawingSystem>();
-        var hit = _drawing?.RaycastUI(pos);
+        var hit = host.Drawing?.RaycastUI(pos);
         _router.Track(pos);
         _router.Data.Target = hit;
 
