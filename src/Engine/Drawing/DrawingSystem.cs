@@ -41,6 +41,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         if (system != null) return system;
         system = new DrawingSystem(host);
         host.Services.Set(system);
+        host.Drawing = system;
         host.AddDrawer(system);
         return system;
     }
@@ -420,7 +421,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 if (gr.raycastTarget && blocks && gate && node.Rect != null)
                 {
                     var toScreen = _context.LocalToScreen(node.Transform);
-                    if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, state.Clip, state.Clipped));
+                    if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, node.Rect, inv, state.Clip, state.Clipped));
                 }
             }
             var inner = state;
@@ -473,12 +474,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         for (int i = _raycastTargets.Count - 1; i >= 0; i--)
         {
+            // The rects a few targets on, so their loads overlap this one's test.
+            if (i >= 4) Prefetch.Object(_raycastTargets[i - 4].Rect);
             var e = _raycastTargets[i];
-            var g = e.Graphic;
-            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
-            if (e.Clipped && !e.Clip.Contains(screen)) continue;
-            var local = Vector2.Transform(screen, e.ScreenToLocal);
-            if (g.RectTransform.Rect.Contains(local)) return g;
+            if (Hits(e, screen)) return e.Graphic;
         }
         return null;
     }
@@ -489,11 +488,19 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         for (int i = _raycastTargets.Count - 1; i >= 0; i--)
         {
             var e = _raycastTargets[i];
-            var g = e.Graphic;
-            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
-            if (e.Clipped && !e.Clip.Contains(screen)) continue;
-            if (g.RectTransform.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) results.Add(g);
+            if (Hits(e, screen)) results.Add(e.Graphic);
         }
+    }
+
+    // Most targets are missed: the place is tested first, from the entry and its rect alone, so the graphic and
+    // its object are read only for those under the point.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Hits(in RaycastEntry e, Vector2 screen)
+    {
+        if (e.Clipped && !e.Clip.Contains(screen)) return false;
+        if (!e.Rect.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) return false;
+        var g = e.Graphic;
+        return !g.IsDestroyed && g.IsActiveAndEnabled && g.raycastTarget;
     }
 
     private readonly List<Renderer> _orderScratch = new();
@@ -512,7 +519,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         return best >= 0 ? (1L << 40) + best : collider.SortKey;
     }
 
-    private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
+    // Rect is the graphic's own object's transform, which an object keeps for life.
+    private readonly record struct RaycastEntry(Graphic Graphic, RectTransform Rect, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
 
     // Span sorting boxes a comparer struct and wraps it in a new delegate on every call; made once, these cost nothing a frame.
     private static class ByKey
