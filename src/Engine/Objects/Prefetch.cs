@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Engine;
@@ -25,5 +26,25 @@ internal static class Prefetch
         if (!Sse.IsSupported || o == null) return;
         nint at = Unsafe.As<object, nint>(ref o);
         for (nint line = at & ~(nint)63, end = at + bytes; line < end; line += 64) Sse.Prefetch0((void*)line);
+    }
+
+    /// <summary>The cache line holding one field, for objects whose fields read together span two lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void At<T>(ref T field)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref field));
+    }
+
+    /// <summary>
+    /// Every cache line of an array's first <paramref name="count"/> items. The caller passes a count it already
+    /// holds, since reading the array's own length would wait for the very line being hinted.
+    /// </summary>
+    public static unsafe void Items<T>(T[] array, int count)
+    {
+        if (!Sse.IsSupported) return;
+        byte* p = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(array));
+        long bytes = (long)count * Unsafe.SizeOf<T>();
+        for (long o = 0; o < bytes; o += 64) Sse.Prefetch0(p + o);
+        if (bytes > 0) Sse.Prefetch0(p + bytes - 1);
     }
 }

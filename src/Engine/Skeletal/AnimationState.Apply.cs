@@ -2,6 +2,22 @@ namespace Engine.Skeletal;
 
 public sealed partial class AnimationState
 {
+    /// <summary>
+    /// Hints what updating and posing will read, from this state and its skeleton, before the first of it is
+    /// needed: these instances are mostly out of the cache when the frame starts, and asked for one at a time the
+    /// loads would wait on each other.
+    /// </summary>
+    internal void PrefetchFor(Skeleton skeleton)
+    {
+        Prefetch.Object(_tracks);
+        Prefetch.Items(_slotKeys, _slotCount);
+        Prefetch.Object(_keyedSlots);
+        Prefetch.Object(_keyedClips);
+        Prefetch.Object(_keyedClipsBefore);
+        Prefetch.Object(_pending);
+        skeleton.PrefetchPose();
+    }
+
     /// <summary>Advances every track by <paramref name="delta"/> seconds (times the time scales) and starts queued clips that are due.</summary>
     public void Update(float delta)
     {
@@ -10,6 +26,9 @@ public sealed partial class AnimationState
         {
             var e = _tracks[i];
             if (e == null) continue;
+            // Apply reads the clips next; their data is shared but as cold as the rest.
+            Prefetch.Object(e.Clip);
+            Prefetch.Object(e.MixingFrom);
             float d = delta * e.TimeScale;
             if (e.Delay > 0f)
             {
@@ -72,6 +91,8 @@ public sealed partial class AnimationState
         {
             var e = _tracks[i];
             if (e == null || e.Delay > 0f) continue;
+            e.Clip.Prefetch();
+            e.MixingFrom?.Clip.Prefetch();
             Keyed(e.Clip);
             if (e.MixingFrom != null) Keyed(e.MixingFrom.Clip);
         }
@@ -82,6 +103,8 @@ public sealed partial class AnimationState
             if (!KeyedNow(before)) ToSetup(before, pose, setup);
         }
         for (int i = 0; i < _keyedClipCount; i++) ToSetup(_keyedClips[i], pose, setup);
+        // Each clip's key block was hinted with the clip; its arrays can be asked for while the setup pose is copied.
+        for (int i = 0; i < _keyedClipCount; i++) _keyedClips[i].Keys.Prefetch();
 
         for (int i = 0; i < TrackCount; i++)
         {
@@ -162,6 +185,7 @@ public sealed partial class AnimationState
     private void Size(int channels, int slots)
     {
         _channels = channels;
+        _slotCount = slots;
         _acc = new float[channels];
         _weight = new float[channels];
         _keyedClipCount = 0;
@@ -262,8 +286,14 @@ public sealed partial class AnimationState
         var setup = data.SetupChannels;
         Span<float> s = stackalloc float[4];
         var keys = clip.Keys;
-        foreach (ref readonly var t in keys.ValueTimelines.AsSpan())
+        var timelines = keys.ValueTimelines.AsSpan();
+        // Timelines' keys lie apart in the block: each is asked for two timelines before it is sampled.
+        if (timelines.Length > 0) keys.PrefetchKeys(in timelines[0]);
+        if (timelines.Length > 1) keys.PrefetchKeys(in timelines[1]);
+        for (int ti = 0; ti < timelines.Length; ti++)
         {
+            ref readonly var t = ref timelines[ti];
+            if (ti + 2 < timelines.Length) keys.PrefetchKeys(in timelines[ti + 2]);
             keys.Sample(in t, time, s);
             int ch = t.Channel;
             var kind = t.Kind;

@@ -13,7 +13,7 @@ public sealed partial class AnimationState
     private int _pendingCount;
     private bool _draining;
 
-    private int _channels;
+    private int _channels, _slotCount;
     private float[] _acc = Array.Empty<float>();
     private float[] _weight = Array.Empty<float>();
 

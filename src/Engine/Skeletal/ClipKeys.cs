@@ -65,6 +65,24 @@ internal sealed class ClipKeys
         _attachmentNames = names.ToArray();
     }
 
+    /// <summary>Hints the first line of each array sampling reads; this object should already have been asked for.</summary>
+    internal void Prefetch()
+    {
+        Engine.Prefetch.Object(ValueTimelines);
+        Engine.Prefetch.Object(AttachmentTimelines);
+        Engine.Prefetch.Object(_floats);
+        Engine.Prefetch.Object(_curves);
+        Engine.Prefetch.Object(_attachmentTimes);
+        Engine.Prefetch.Object(_attachmentNames);
+    }
+
+    /// <summary>Hints a timeline's first key time and first key value.</summary>
+    internal void PrefetchKeys(in Values t)
+    {
+        Engine.Prefetch.At(ref _floats[t.FirstTime]);
+        Engine.Prefetch.At(ref _floats[t.FirstValue]);
+    }
+
     public Values[] ValueTimelines { get; }
     public Attachments[] AttachmentTimelines { get; }
 

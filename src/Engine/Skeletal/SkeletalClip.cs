@@ -37,5 +37,13 @@ public sealed class SkeletalClip
 
     internal SkeletonEvent[] EventArray { get; }
 
+    /// <summary>Hints the arrays posing reads first; the clip itself should already have been asked for.</summary>
+    internal void Prefetch()
+    {
+        Engine.Prefetch.Object(Channels);
+        Engine.Prefetch.Object(Keys);
+        Engine.Prefetch.Object(EventArray);
+    }
+
     public override string ToString() => $"clip '{Name}' ({Duration:0.###} s)";
 }

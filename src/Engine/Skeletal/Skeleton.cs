@@ -133,6 +133,15 @@ public sealed class Skeleton
         foreach (var s in _slots) s.SetToSetupPose();
     }
 
+    /// <summary>Hints the arrays posing and placing the bones read and write, whole, before they are needed.</summary>
+    internal void PrefetchPose()
+    {
+        Prefetch.Items(Pose, Data.ChannelCount);
+        Prefetch.Items(World, Data.Bones.Count);
+        Prefetch.Object(_parents);
+        Prefetch.Object(_slots);
+    }
+
     /// <summary>Computes every bone's world transform from the local poses; parents come before children.</summary>
     public void UpdateWorldTransform()
     {

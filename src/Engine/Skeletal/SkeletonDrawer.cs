@@ -15,8 +15,11 @@ internal static class SkeletonDrawer
         var pose = skeleton.Pose;
         var world = skeleton.World;
         int colour = skeleton.SlotColours;
+        if (drawn.Length > 0) Ahead(drawn[0].Sprite);
+        if (drawn.Length > 1) Ahead(drawn[1].Sprite);
         for (int i = 0; i < drawn.Length; i++, colour += SkeletonData.SlotChannels)
         {
+            if (i + 2 < drawn.Length) Ahead(drawn[i + 2].Sprite);
             ref var d = ref drawn[i];
             if (d.Attachment == null) continue;
             var c = whole * new Color(pose[colour], pose[colour + 1], pose[colour + 2], pose[colour + 3]) * d.Tint;
@@ -28,6 +31,15 @@ internal static class SkeletonDrawer
             if (material == null) context.Begin(s.Texture).Simple(s, d.Rect, c, m);
             else MaterialProperties.DrawQuad(context, s, d.Rect, c, m, material);
         }
+    }
+
+    // Each slot shows a sprite of its own, out of the cache: asked for two slots ahead, it is there when drawn.
+    // The texture coordinates sit at the sprite's end, usually on its second cache line.
+    private static void Ahead(Sprite? s)
+    {
+        if (s == null) return;
+        Prefetch.Object(s);
+        Prefetch.At(ref s.V1);
     }
 
     private static void Resolve(ref SlotDrawing d, SpriteLibrary sprites)

@@ -27,7 +27,7 @@ public sealed class SkeletonGraphic : Graphic
     /// <summary>Material values (tint, alpha, grey) for the attachments.</summary>
     public MaterialProperties? material;
 
-    private readonly SkeletonPlayer _player = new();
+    private SkeletonPlayer _player;
     private Action? _beforeApply;
 
     /// <summary>Runs each update after the state advanced and before it poses the skeleton.</summary>

@@ -1,7 +1,10 @@
 namespace Engine.Skeletal;
 
-/// <summary>The skeleton and animation state a world or UI skeleton component builds from its data.</summary>
-internal sealed class SkeletonPlayer
+/// <summary>
+/// The skeleton and animation state a world or UI skeleton component builds from its data. Held inside the
+/// component (a mutable field, never readonly) so updating reaches both without a hop through another object.
+/// </summary>
+internal struct SkeletonPlayer
 {
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? State { get; private set; }
@@ -24,11 +27,17 @@ internal sealed class SkeletonPlayer
     /// <summary>Advance, before-apply hook, pose, place bones.</summary>
     public bool Advance(float delta, Action? beforeApply)
     {
-        if (Skeleton == null || State == null) return false;
-        State.Update(delta);
+        var skeleton = Skeleton;
+        var state = State;
+        if (skeleton == null || state == null) return false;
+        // Both are likely out of the cache: asked for together, they arrive together.
+        Prefetch.Object(skeleton);
+        Prefetch.Object(state);
+        state.PrefetchFor(skeleton);
+        state.Update(delta);
         beforeApply?.Invoke();
-        State.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
         return true;
     }
 }

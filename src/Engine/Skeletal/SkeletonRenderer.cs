@@ -27,7 +27,7 @@ public sealed class SkeletonRenderer : Renderer
 
     public bool useUnscaledTime;
 
-    private readonly SkeletonPlayer _player = new();
+    private SkeletonPlayer _player;
     private Action? _beforeApply;
 
     /// <summary>The skeleton instance; built on first use when data is set, else null.</summary>
