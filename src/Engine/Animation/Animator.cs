@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Drawing;
 using Engine.UI;
 
@@ -220,6 +221,7 @@ public sealed class Animator : Component
     private static void Write(SceneObject target, AnimatedProperty property, float v)
     {
         var tr = target.Transform;
+        if (Unchanged(tr, property, v)) return;
         switch (property)
         {
             case AnimatedProperty.PositionX: tr.LocalPosition = tr.LocalPosition with { X = v }; return;
@@ -242,6 +244,27 @@ public sealed class Animator : Component
         };
         if (sr != null) sr.color = c; else g!.color = c;
     }
+
+    // A curve holding still would otherwise mark its transform moved every frame, and everything cached on it
+    // (world matrices, bounds) would be worked out again to the same result. Only the very same bits are skipped.
+    private static bool Unchanged(Transform tr, AnimatedProperty property, float v)
+    {
+        switch (property)
+        {
+            case AnimatedProperty.PositionX: return Same(tr.LocalPosition.X, v);
+            case AnimatedProperty.PositionY: return Same(tr.LocalPosition.Y, v);
+            case AnimatedProperty.PositionZ: return Same(tr.LocalPosition.Z, v);
+            case AnimatedProperty.ScaleX: return Same(tr.LocalScale.X, v);
+            case AnimatedProperty.ScaleY: return Same(tr.LocalScale.Y, v);
+            case AnimatedProperty.Rotation:
+                var q = Quaternion.Normalize(MathUtil.FromEulerDegrees(tr.LocalEulerAngles with { Z = v }));
+                var now = tr.LocalRotation;
+                return Same(q.X, now.X) && Same(q.Y, now.Y) && Same(q.Z, now.Z) && Same(q.W, now.W);
+            default: return false;
+        }
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private void SetSprite(SceneObject target, string name)
     {

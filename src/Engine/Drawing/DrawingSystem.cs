@@ -41,6 +41,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         if (system != null) return system;
         system = new DrawingSystem(host);
         host.Services.Set(system);
+        host.Drawing = system;
         host.AddDrawer(system);
         return system;
     }
@@ -150,8 +151,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _context.WorldToScreen = camMatrix;
             for (int i = 0; i < n; i++)
             {
-                if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer);
-                if (i + 1 < n && _items[i + 1].Renderer is { } nextR) Prefetch.Object(nextR.Transform);
+                // The renderer three ahead whole (a sprite's drawing reads all of it, its kept quad and view test
+                // included); two ahead, its transform, whose address that renderer's line now holds.
+                if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer, RendererBytes);
+                if (i + 2 < n && _items[i + 2].Renderer is { } nextR) Prefetch.Object(nextR.KeptTransform, 64);
                 ref var item = ref _items[i];
                 var r = item.Renderer;
                 if (r != null)
@@ -345,6 +348,11 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         public RectF Clip;
     }
 
+    // About the size of a sprite renderer and of an image: the most a frame's renderers and graphics read.
+    private const int RendererBytes = 336, GraphicBytes = 224;
+    // A transform up to the end of its world matrix.
+    private const int TransformBytes = 168;
+
     private WalkState[] _walkStack = new WalkState[16];
 
     /// <summary>
@@ -364,8 +372,14 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             if (n + 2 < plan.Count)
             {
                 ref var ahead = ref nodes[n + 2];
-                Prefetch.Object(ahead.Transform);
-                for (int k = ahead.PartStart, e = k + ahead.Modifiers + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k]);
+                // Through the matrix: graphics that take raycasts map their rect to the screen every frame.
+                Prefetch.Object(ahead.Transform, TransformBytes);
+                Prefetch.Object(ahead.Nested);
+                Prefetch.Object(ahead.Mask);
+                int k = ahead.PartStart;
+                for (int e = k + ahead.Modifiers; k < e; k++) Prefetch.Object(parts[k]);
+                // A graphic's drawing reads the whole object, its kept quad included, not only its first line.
+                for (int e = k + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k], GraphicBytes);
             }
             while (n >= state.End) state = Leave(state, ref depth);
             ref var node = ref nodes[n];
@@ -407,7 +421,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 if (gr.raycastTarget && blocks && gate && node.Rect != null)
                 {
                     var toScreen = _context.LocalToScreen(node.Transform);
-                    if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, inv, state.Clip, state.Clipped));
+                    if (Matrix3x2.Invert(toScreen, out var inv)) _raycastBuilding.Add(new RaycastEntry(gr, node.Rect, inv, state.Clip, state.Clipped));
                 }
             }
             var inner = state;
@@ -460,12 +474,10 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     {
         for (int i = _raycastTargets.Count - 1; i >= 0; i--)
         {
+            // The rects a few targets on, so their loads overlap this one's test.
+            if (i >= 4) Prefetch.Object(_raycastTargets[i - 4].Rect);
             var e = _raycastTargets[i];
-            var g = e.Graphic;
-            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
-            if (e.Clipped && !e.Clip.Contains(screen)) continue;
-            var local = Vector2.Transform(screen, e.ScreenToLocal);
-            if (g.RectTransform.Rect.Contains(local)) return g;
+            if (Hits(e, screen)) return e.Graphic;
         }
         return null;
     }
@@ -476,11 +488,19 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         for (int i = _raycastTargets.Count - 1; i >= 0; i--)
         {
             var e = _raycastTargets[i];
-            var g = e.Graphic;
-            if (g.IsDestroyed || !g.IsActiveAndEnabled || !g.raycastTarget) continue;
-            if (e.Clipped && !e.Clip.Contains(screen)) continue;
-            if (g.RectTransform.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) results.Add(g);
+            if (Hits(e, screen)) results.Add(e.Graphic);
         }
+    }
+
+    // Most targets are missed: the place is tested first, from the entry and its rect alone, so the graphic and
+    // its object are read only for those under the point.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Hits(in RaycastEntry e, Vector2 screen)
+    {
+        if (e.Clipped && !e.Clip.Contains(screen)) return false;
+        if (!e.Rect.Rect.Contains(Vector2.Transform(screen, e.ScreenToLocal))) return false;
+        var g = e.Graphic;
+        return !g.IsDestroyed && g.IsActiveAndEnabled && g.raycastTarget;
     }
 
     private readonly List<Renderer> _orderScratch = new();
@@ -499,7 +519,8 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         return best >= 0 ? (1L << 40) + best : collider.SortKey;
     }
 
-    private readonly record struct RaycastEntry(Graphic Graphic, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
+    // Rect is the graphic's own object's transform, which an object keeps for life.
+    private readonly record struct RaycastEntry(Graphic Graphic, RectTransform Rect, Matrix3x2 ScreenToLocal, RectF Clip, bool Clipped);
 
     // Span sorting boxes a comparer struct and wraps it in a new delegate on every call; made once, these cost nothing a frame.
     private static class ByKey

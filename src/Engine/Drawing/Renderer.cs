@@ -32,6 +32,9 @@ public abstract class Renderer : Component
 
     private protected Transform OwnTransform => _transform ??= Transform;
 
+    /// <summary>The transform once drawing has reached it, else null: the drawing loop hints it without a trip through the object.</summary>
+    internal Transform? KeptTransform => _transform;
+
     /// <summary>Position in the last frame's drawing order (higher is on top); -1 when not drawn.</summary>
     public long DrawIndex { get; internal set; } = -1;
 

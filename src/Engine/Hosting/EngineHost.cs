@@ -9,6 +9,8 @@ public sealed class EngineHost : IDisposable
     private const int MaxRememberedFailures = 1000;
 
     private readonly List<IFrameDrawer> _drawers = new();
+    // The host's drawing once made, for what reads it every frame: a service lookup is a long way round.
+    internal Drawing.DrawingSystem? Drawing;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private bool _disposed;
 
@@ -118,7 +120,7 @@ public sealed class EngineHost : IDisposable
     private void Draw()
     {
         var backend = Render;
-        var cameras = Services.Get<Drawing.DrawingSystem>()?.Cameras.InDrawOrder;
+        var cameras = Drawing?.Cameras.InDrawOrder;
         backend.BeginFrame(cameras is { Count: > 0 } ? cameras[0].backgroundColor : ClearColor);
         for (int i = 0; i < _drawers.Count; i++)
         {

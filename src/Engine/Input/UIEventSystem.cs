@@ -17,6 +17,8 @@ public sealed class UIEventSystem : Component
     private readonly PointerRouter _router = new();
     private Action? _process;
     private Component? _hovered;
+    // Kept while enabled, so routing the pointer each frame need not go through the object.
+    private EngineHost? _host;
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float dragThreshold = 10f;
@@ -51,7 +53,8 @@ public sealed class UIEventSystem : Component
     protected override void OnEnable()
     {
         _process ??= Process;
-        Host!.EarlyUpdate += _process;
+        _host = Host!;
+        _host.EarlyUpdate += _process;
     }
 
     protected override void OnDisable()
@@ -59,15 +62,16 @@ public sealed class UIEventSystem : Component
         if (Host != null && _process != null) Host.EarlyUpdate -= _process;
         _router.Reset();
         _hovered = null;
+        _host = null;
     }
 
     private void Process()
     {
-        var host = Host;
+        var host = _host;
         if (host == null) return;
         var input = host.Input;
         var pos = input.PointerPosition;
-        var hit = host.Services.Get<DrawingSystem>()?.RaycastUI(pos);
+        var hit = host.Drawing?.RaycastUI(pos);
         _router.Track(pos);
         _router.Data.Target = hit;
 

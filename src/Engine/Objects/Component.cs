@@ -84,20 +84,33 @@ public abstract class Component
     internal void InvokeAwake() => Guard(this, static c => c.Awake(), "Awake");
     internal void InvokeOnEnable() => Guard(this, static c => c.OnEnable(), "OnEnable");
     internal void InvokeStart() => Guard(this, static c => c.Start(), "Start");
-    internal void InvokeUpdate() => Guard(this, static c => c.Update(), "Update");
-    internal void InvokeLateUpdate() => Guard(this, static c => c.LateUpdate(), "LateUpdate");
+    // The per-frame hooks are called straight, not through the guard's delegate: one hop less for each component.
+    internal void InvokeUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Report(this, e, "Update"); }
+    }
+
+    internal void InvokeLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Report(this, e, "LateUpdate"); }
+    }
+
     internal void InvokeOnDisable() => Guard(this, static c => c.OnDisable(), "OnDisable");
     internal void InvokeOnDestroy() => Guard(this, static c => c.OnDestroy(), "OnDestroy");
 
     private static void Guard(Component c, Action<Component> hook, string name)
     {
         try { hook(c); }
-        catch (Exception e)
-        {
-            string context = $"{c.GetType().Name}.{name} on '{c.Name}'";
-            if (c.Host is { } host) host.ReportFailure(e, context);
-            else Log.Exception(e, context);
-        }
+        catch (Exception e) { Report(c, e, name); }
+    }
+
+    private static void Report(Component c, Exception e, string name)
+    {
+        string context = $"{c.GetType().Name}.{name} on '{c.Name}'";
+        if (c.Host is { } host) host.ReportFailure(e, context);
+        else Log.Exception(e, context);
     }
 
     // Lookups forwarded to the owner, so components read like their objects.

@@ -19,6 +19,15 @@ internal static class Prefetch
         if (Sse.IsSupported && o != null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
+    /// <summary>Hints every cache line of an object's first <paramref name="bytes"/> bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? o, int bytes)
+    {
+        if (!Sse.IsSupported || o == null) return;
+        nint at = Unsafe.As<object, nint>(ref o);
+        for (nint line = at & ~(nint)63, end = at + bytes; line < end; line += 64) Sse.Prefetch0((void*)line);
+    }
+
     /// <summary>The cache line holding one field, for objects whose fields read together span two lines.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void At<T>(ref T field)

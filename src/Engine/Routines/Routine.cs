@@ -31,6 +31,8 @@ public sealed class Routine
         _scheduler = scheduler;
     }
 
+    internal IEnumerator Body => _body;
+
     internal static Routine Refused(Component host, IEnumerator body) => new(host, body, null) { State = RoutineState.Stopped };
 
     public Component HostComponent { get; }

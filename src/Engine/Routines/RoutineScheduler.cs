@@ -38,6 +38,10 @@ internal sealed class RoutineScheduler
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
+            // A few routines on: the routine, whose wait lies past its first line; one on, its body, which a
+            // resumed routine runs first.
+            if (i + 3 < count) Prefetch.Object(_routines[i + 3], 128);
+            if (i + 1 < count) Prefetch.Object(_routines[i + 1].Body);
             var r = _routines[i];
             if (r.State != RoutineState.Running || r.EligibleFrame > frame) continue;
             switch (r.Kind)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Drawing;
 using Engine.Tests.Support;
@@ -116,6 +117,31 @@ public class AnimatorTests : EngineTest
         an.SetFloat("open", 2f);
         Run.Step();
         Assert.Equal(90f, sr.Transform.LocalEulerAngles.Z, 2);
+    }
+
+    [Theory]
+    [InlineData("Lid")]
+    [InlineData("HideItem")]
+    public void A_curve_holding_still_leaves_its_transform_alone_and_puts_back_what_else_moved(string state)
+    {
+        var (an, sr) = Make();
+        an.Play(state, 1f);
+        an.SetFloat("open", 0.5f);
+        Run.Step(2);
+        var t = sr.Transform;
+        var rotation = t.LocalRotation;
+        var scale = t.LocalScale;
+        int version = t.Version;
+        Run.Step(2);
+        Assert.Equal(version, t.Version);
+
+        t.LocalEulerAngles = new Vector3(0, 0, 10);
+        t.LocalScale = new Vector3(3, 3, 1);
+        var moved = t.LocalRotation;
+        Run.Step();
+        // What the state animates is put back; the rest stays where it was moved.
+        Assert.Equal(state == "Lid" ? rotation : moved, t.LocalRotation);
+        Assert.Equal(state == "Lid" ? new Vector3(3, 3, 1) : scale with { Y = 3 }, t.LocalScale);
     }
 
     [Fact]

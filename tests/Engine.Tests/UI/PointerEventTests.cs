@@ -54,6 +54,40 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void An_event_system_enabled_before_anything_draws_routes_clicks_and_again_after_a_switch_off()
+    {
+        using var run = new HeadlessRunner();
+        var events = SceneObject.Create("EventSystem").AddComponent<UIEventSystem>();
+        run.Step();
+        var canvasObj = RectTransform.CreateObject("Canvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        run.Host.Scenes.ActiveScene.AddRoot(canvasObj);
+        var box = RectTransform.Create("box", canvasObj.Transform);
+        box.SizeDelta = new Vector2(200, 200);
+        box.SceneObject.AddComponent<Image>();
+        var clicks = box.SceneObject.AddComponent<PointerLog>();
+        run.Step();
+        var at = canvas.WorldToScreenPoint(box.TransformPoint(new Vector3(box.Rect.Center, 0)));
+
+        void Tap()
+        {
+            run.Input.PointerPosition = at;
+            run.Input.Press();
+            run.Step();
+            run.Input.Release();
+            run.Step();
+        }
+        Tap();
+        Assert.Equal(new[] { "down", "up", "click" }, clicks.Log);
+        events.Enabled = false;
+        run.Step();
+        events.Enabled = true;
+        clicks.Log.Clear();
+        Tap();
+        Assert.Equal(new[] { "down", "up", "click" }, clicks.Log);
+    }
+
+    [Fact]
     public void Drag_past_the_threshold_ends_without_a_click()
     {
         using var ui = new UiFixture();
@@ -76,6 +110,35 @@ public class PointerEventTests
         Assert.Contains("drag", clicks.Log);
         Assert.Equal("end", clicks.Log[^1]);
         Assert.DoesNotContain("click", clicks.Log);
+    }
+
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    [InlineData("object inactive")]
+    [InlineData("no longer a target")]
+    public void A_target_gone_since_the_frame_drew_leaves_the_hit_to_the_one_below(string change)
+    {
+        using var ui = new UiFixture();
+        var back = ui.Box("back", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        var front = ui.Box("front", ui.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100));
+        var backImage = back.SceneObject.GetComponent<Image>()!;
+        var frontImage = front.SceneObject.GetComponent<Image>()!;
+        ui.Run.Step();
+        var at = ui.ScreenCentre(front);
+        Assert.Same(frontImage, ui.Drawing.RaycastUI(at));
+
+        switch (change)
+        {
+            case "destroyed": SceneObject.Destroy(front.SceneObject); break;
+            case "disabled": frontImage.Enabled = false; break;
+            case "object inactive": front.SceneObject.SetActive(false); break;
+            case "no longer a target": frontImage.raycastTarget = false; break;
+        }
+        Assert.Same(backImage, ui.Drawing.RaycastUI(at));
+        var all = new List<Graphic>();
+        ui.Drawing.RaycastAllUI(at, all);
+        Assert.Equal(new Graphic[] { backImage }, all);
     }
 
     [Fact]
