@@ -24,15 +24,18 @@ internal struct SkeletonPlayer
         State = st;
     }
 
+    // About the size of a skeleton and of an animation state: updating reads fields all through both.
+    private const int SkeletonBytes = 128, StateBytes = 192;
+
     /// <summary>Advance, before-apply hook, pose, place bones.</summary>
     public bool Advance(float delta, Action? beforeApply)
     {
         var skeleton = Skeleton;
         var state = State;
         if (skeleton == null || state == null) return false;
-        // Both are likely out of the cache: asked for together, they arrive together.
-        Prefetch.Object(skeleton);
-        Prefetch.Object(state);
+        // Both are likely out of the cache: asked for together, and whole, they arrive together.
+        Prefetch.Object(skeleton, SkeletonBytes);
+        Prefetch.Object(state, StateBytes);
         state.PrefetchFor(skeleton);
         state.Update(delta);
         beforeApply?.Invoke();
