@@ -161,6 +161,14 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
                 // included); two ahead, its transform, whose address that renderer's line now holds.
                 if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer, RendererBytes);
                 if (i + 2 < n && _items[i + 2].Renderer is { } nextR) Prefetch.Object(nextR.KeptTransform, 64);
+                // A canvas among them: itself three ahead, its plan two ahead, the plan's lists one ahead.
+                if (i + 3 < n) Prefetch.Object(_items[i + 3].Canvas);
+                if (i + 2 < n && _items[i + 2].Canvas is { DrawPlan: { } nextPlan }) Prefetch.Object(nextPlan);
+                if (i + 1 < n && _items[i + 1].Canvas is { DrawPlan: { } plan })
+                {
+                    Prefetch.Object(plan.Nodes);
+                    Prefetch.Object(plan.Parts);
+                }
                 ref var item = ref _items[i];
                 var r = item.Renderer;
                 if (r != null)
