@@ -149,12 +149,26 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             _maskPass.CollectForCamera(cam);
             var camMatrix = DrawContext.CameraMatrix(cam, w, h);
             _context.WorldToScreen = camMatrix;
+            // The first items have no earlier ones to hint them.
+            for (int i = 0; i < 3 && i < n; i++)
+            {
+                Prefetch.Object(_items[i].Renderer, RendererBytes);
+                Prefetch.Object(_items[i].Renderer?.KeptTransform, 64);
+            }
             for (int i = 0; i < n; i++)
             {
                 // The renderer three ahead whole (a sprite's drawing reads all of it, its kept quad and view test
                 // included); two ahead, its transform, whose address that renderer's line now holds.
                 if (i + 3 < n) Prefetch.Object(_items[i + 3].Renderer, RendererBytes);
                 if (i + 2 < n && _items[i + 2].Renderer is { } nextR) Prefetch.Object(nextR.KeptTransform, 64);
+                // A canvas among them: itself three ahead, its plan two ahead, the plan's lists one ahead.
+                if (i + 3 < n) Prefetch.Object(_items[i + 3].Canvas);
+                if (i + 2 < n && _items[i + 2].Canvas is { DrawPlan: { } nextPlan }) Prefetch.Object(nextPlan);
+                if (i + 1 < n && _items[i + 1].Canvas is { DrawPlan: { } plan })
+                {
+                    Prefetch.Object(plan.Nodes);
+                    Prefetch.Object(plan.Parts);
+                }
                 ref var item = ref _items[i];
                 var r = item.Renderer;
                 if (r != null)
@@ -367,20 +381,11 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
         var parts = plan.Parts;
         int depth = 0;
         var state = new WalkState { End = plan.Count, Alpha = 1f, Blocks = true, Gate = true, Clip = clip };
+        // Each node hints the one two ahead; the first two have no earlier node to do it.
+        for (int n = 0; n < 2 && n < plan.Count; n++) Hint(in nodes[n], parts);
         for (int n = 0; n < plan.Count; n++)
         {
-            if (n + 2 < plan.Count)
-            {
-                ref var ahead = ref nodes[n + 2];
-                // Through the matrix: graphics that take raycasts map their rect to the screen every frame.
-                Prefetch.Object(ahead.Transform, TransformBytes);
-                Prefetch.Object(ahead.Nested);
-                Prefetch.Object(ahead.Mask);
-                int k = ahead.PartStart;
-                for (int e = k + ahead.Modifiers; k < e; k++) Prefetch.Object(parts[k]);
-                // A graphic's drawing reads the whole object, its kept quad included, not only its first line.
-                for (int e = k + ahead.Graphics; k < e; k++) Prefetch.Object(parts[k], GraphicBytes);
-            }
+            if (n + 2 < plan.Count) Hint(in nodes[n + 2], parts);
             while (n >= state.End) state = Leave(state, ref depth);
             ref var node = ref nodes[n];
             float alpha = state.Alpha;
@@ -452,6 +457,19 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
             else if (inner.Masked) Unclip();
         }
         while (depth > 0) state = Leave(state, ref depth);
+    }
+
+    /// <summary>Asks for what the walk will read of a node: its transform, nested canvas, mask, groups and graphics.</summary>
+    private static void Hint(in CanvasDrawPlan.Node node, Component[] parts)
+    {
+        // Through the matrix: graphics that take raycasts map their rect to the screen every frame.
+        Prefetch.Object(node.Transform, TransformBytes);
+        Prefetch.Object(node.Nested);
+        Prefetch.Object(node.Mask);
+        int k = node.PartStart;
+        for (int e = k + node.Modifiers; k < e; k++) Prefetch.Object(parts[k]);
+        // A graphic's drawing reads the whole object, its kept quad included, not only its first line.
+        for (int e = k + node.Graphics; k < e; k++) Prefetch.Object(parts[k], GraphicBytes);
     }
 
     /// <summary>Ends a node's subtree: its mask's clip goes, and the state above it comes back.</summary>
