@@ -19,12 +19,13 @@ internal static class LevelColdBench
     // Copied from one buffer to another before each cold frame: together past a 32 MB last-level cache.
     private const int EvictBytes = 40 << 20;
 
-    public static bool Wanted(string[] args) => args.Contains("--level-cold");
+    public static bool Wanted(string[] args) => args.Contains("--level-cold") || args.Contains("--level-hints");
 
     public static int Run(string[] args)
     {
-        int frames = 300;
-        int at = Array.IndexOf(args, "--level-cold");
+        bool hints = args.Contains("--level-hints");
+        int frames = hints ? 4000 : 300;
+        int at = Array.IndexOf(args, hints ? "--level-hints" : "--level-cold");
         if (at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0) frames = f;
         var content = ContentPaths.FindRoot();
         if (content == null)
@@ -52,6 +53,7 @@ internal static class LevelColdBench
 
             var from = new byte[EvictBytes];
             var to = new byte[EvictBytes];
+            if (hints) return Hints(harness, recorder, from, to, frames);
             var update = (Warm: new List<double>(), Cold: new List<double>());
             var draw = (Warm: new List<double>(), Cold: new List<double>());
             void Frame(bool cold, List<double> updates, List<double> draws, bool keep)
@@ -100,5 +102,33 @@ internal static class LevelColdBench
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// What the processor hints save: cold frames with the hints on and off in turn (on, off, off, on…), so both
+    /// sides see the same machine; run with <c>--level-hints [FRAMES]</c>. Paired like this, a few microseconds
+    /// show through a shared machine's noise, which moves separate runs by tens of them.
+    /// </summary>
+    private static int Hints(Harness harness, RecordingBackend recorder, byte[] from, byte[] to, int frames)
+    {
+        var update = (On: new List<double>(frames), Off: new List<double>(frames));
+        var draw = (On: new List<double>(frames), Off: new List<double>(frames));
+        for (int i = -WarmupFrames * 4; i < frames; i++)
+        {
+            bool on = ((i + (i >> 1)) & 1) == 0;
+            Prefetch.Enabled = on;
+            from.AsSpan().CopyTo(to);
+            long c0 = ThreadCpu.Nanoseconds();
+            harness.Step();
+            if (i < 0) continue;
+            (on ? update.On : update.Off).Add((recorder.DrawStart - c0) / 1e6);
+            (on ? draw.On : draw.Off).Add((recorder.DrawEnd - recorder.DrawStart) / 1e6);
+        }
+        Prefetch.Enabled = true;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{frames} cold frames, hints on and off in turn, main-thread CPU medians:"));
+        Console.WriteLine(string.Create(inv, $"hints on:  update {LevelBench.Median(update.On):F4} ms, drawing calls {LevelBench.Median(draw.On):F4} ms, both {LevelBench.Median(update.On) + LevelBench.Median(draw.On):F4} ms"));
+        Console.WriteLine(string.Create(inv, $"hints off: update {LevelBench.Median(update.Off):F4} ms, drawing calls {LevelBench.Median(draw.Off):F4} ms, both {LevelBench.Median(update.Off) + LevelBench.Median(draw.Off):F4} ms"));
+        return 0;
     }
 }

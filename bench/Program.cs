@@ -9,7 +9,8 @@ using Engine;
 // content (the content loader), boot (the real game booted headless, and its frame with an empty scene),
 // objects (creating and destroying many objects), sounds (what the game's sounds cost start-up), --level [FRAMES]
 // (the lobby's fullest level at its peak against bare raylib replaying its drawing, needs a display), --level-cold
-// [FRAMES] (that frame's update and drawing calls headless, with caches cold and warm), level-speed (a level
+// [FRAMES] (that frame's update and drawing calls headless, with caches cold and warm), --level-hints [FRAMES]
+// (the same cold frame with the prefetch hints on and off in turn), level-speed (a level
 // headless, times faster than real time), coldstart (new processes to the main screen, needs a display),
 // --draw-dump FILE [FRAMES] (every drawing call of that level played headless, exact, to compare two builds).
 const int Objects = 1_000;

@@ -12,18 +12,21 @@ namespace Engine;
 /// </summary>
 internal static class Prefetch
 {
+    /// <summary>Off only to measure what the hints save (the bench flips it between frames).</summary>
+    internal static bool Enabled = true;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Object(object? o)
     {
         // A prefetch never faults, so an address the collector has since moved is only a wasted hint.
-        if (Sse.IsSupported && o != null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
+        if (Sse.IsSupported && Enabled && o != null) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
     /// <summary>Hints every cache line of an object's first <paramref name="bytes"/> bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Object(object? o, int bytes)
     {
-        if (!Sse.IsSupported || o == null) return;
+        if (!Sse.IsSupported || !Enabled || o == null) return;
         nint at = Unsafe.As<object, nint>(ref o);
         for (nint line = at & ~(nint)63, end = at + bytes; line < end; line += 64) Sse.Prefetch0((void*)line);
     }
@@ -32,7 +35,7 @@ internal static class Prefetch
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void At<T>(ref T field)
     {
-        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref field));
+        if (Sse.IsSupported && Enabled) Sse.Prefetch0(Unsafe.AsPointer(ref field));
     }
 
     /// <summary>
@@ -41,7 +44,7 @@ internal static class Prefetch
     /// </summary>
     public static unsafe void Items<T>(T[] array, int count)
     {
-        if (!Sse.IsSupported) return;
+        if (!Sse.IsSupported || !Enabled) return;
         byte* p = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(array));
         long bytes = (long)count * Unsafe.SizeOf<T>();
         for (long o = 0; o < bytes; o += 64) Sse.Prefetch0(p + o);
