@@ -37,8 +37,7 @@ public sealed class DrawingSystem : IFrameDrawer, Physics.IDrawOrderSource
     /// <summary>The host's drawing system, created and registered as a drawer on first use.</summary>
     public static DrawingSystem Of(EngineHost host)
     {
-        var system = host.Services.Get<DrawingSystem>();
-        if (system != null) return system;
+        if (host.Drawing is { } system) return system;
         system = new DrawingSystem(host);
         host.Services.Set(system);
         host.Drawing = system;

@@ -39,7 +39,7 @@ public sealed class UIEventSystem : Component
     public bool RaycastAny(Vector2 screenPosition)
     {
         var host = Host ?? EngineHost.Current;
-        if (host?.Services.Get<DrawingSystem>()?.RaycastUI(screenPosition) != null) return true;
+        if (host?.Drawing?.RaycastUI(screenPosition) != null) return true;
         for (int i = 0; i < _raycasters.Count; i++)
         {
             if (_raycasters[i].Raycast(screenPosition)) return true;

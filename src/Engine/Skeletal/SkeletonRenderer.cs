@@ -92,7 +92,7 @@ public sealed class SkeletonRenderer : Renderer
     {
         var sk = _player.Skeleton;
         if (sk == null) return;
-        var m = Matrix3x2.CreateScale(1f / Sprite.PixelsPerUnit) * context.LocalToScreen(Transform);
+        var m = Matrix3x2.CreateScale(1f / Sprite.PixelsPerUnit) * context.LocalToScreen(OwnTransform);
         SkeletonDrawer.Draw(context, sk, m, color, material);
     }
 }
